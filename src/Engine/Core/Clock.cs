@@ -1,0 +1,29 @@
+namespace Engine;
+
+/// <summary>Wall-clock source; tests swap in a <see cref="ManualClock"/>.</summary>
+public interface IClock
+{
+    DateTime Now { get; }
+    DateTime UtcNow { get; }
+}
+
+public sealed class SystemClock : IClock
+{
+    public DateTime Now => DateTime.Now;
+    public DateTime UtcNow => DateTime.UtcNow;
+}
+
+public sealed class ManualClock : IClock
+{
+    public ManualClock(DateTime now) { Now = now; }
+    public DateTime Now { get; set; }
+    public DateTime UtcNow => Now.ToUniversalTime();
+    public void Advance(TimeSpan by) => Now += by;
+}
+
+public static class Clock
+{
+    public static IClock Current { get; set; } = new SystemClock();
+    public static DateTime Now => Current.Now;
+    public static DateTime UtcNow => Current.UtcNow;
+}
