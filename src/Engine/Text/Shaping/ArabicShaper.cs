@@ -24,7 +24,7 @@ internal static class ArabicShaper
             var joining = ArabicLetters.JoiningOf(c);
             if (joining is not (ArabicJoining.Dual or ArabicJoining.Right))
             {
-                output.Add(c);
+                output.Add(ArabicLetters.Form(c, false, false));
                 sources.Add(i);
                 continue;
             }
