@@ -196,3 +196,30 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("ロビー", Localization.Get("lk_scene_lobby"));
     }
 }
+
+public sealed class LocalizedTextBindingTests : IDisposable
+{
+    public LocalizedTextBindingTests()
+    {
+        Localization.Reset();
+        Localization.SetTable("English", new Dictionary<string, string> { ["lvl"] = "Level {0}", ["hi"] = "Hello" });
+        Localization.SetTable("Turkish", new Dictionary<string, string> { ["lvl"] = "Seviye {0}", ["hi"] = "Merhaba" });
+    }
+
+    public void Dispose() => Localization.Reset();
+
+    [Fact]
+    public void The_label_follows_key_arguments_and_language_until_disposed()
+    {
+        var shown = new List<string>();
+        var binding = new LocalizedTextBinding("lvl", shown.Add, 3);
+
+        Localization.CurrentLanguage = "Turkish";
+        binding.SetArguments(4);
+        binding.Key = "hi";
+        binding.Dispose();
+        Localization.CurrentLanguage = "English";
+
+        Assert.Equal(new[] { "Level 3", "Seviye 3", "Seviye 4", "Merhaba" }, shown);
+    }
+}
