@@ -8,6 +8,11 @@ Each fallback chain of fonts.json keeps, per font, only the characters the game 
 the basics (ASCII, Latin-1, Latin Extended-A, Cyrillic, punctuation), every character of the
 localisation tables, the Arabic letters with their presentation forms and the Devanagari block.
 A character goes to the first font of the chain that has it, as the game picks it.
+
+Devanagari fonts also get private-use codepoints for the conjunct forms the game draws itself
+(the font keeps them only behind its substitution tables): half forms U+E100 + (consonant - U+0900),
+consonant + ra ligatures U+E300 + (consonant - U+0900), reph U+E200, below-base ra U+E201,
+ksha U+E202 and jnya U+E203. The game's Devanagari shaper uses the same numbers.
 """
 import glob
 import json
@@ -54,6 +59,57 @@ DEVANAGARI = ranges((0x0900, 0x097F), (0xA8E0, 0xA8FF))
 CJK_EXTRA = ranges((0x3000, 0x303F), (0x3040, 0x30FF), (0xFF01, 0xFF5E), (0xFF61, 0xFF9F))
 
 
+VIRAMA = 0x094D
+RA = 0x0930
+
+
+def consonants():
+    return list(range(0x0915, 0x093A)) + list(range(0x0958, 0x0960)) + list(range(0x0979, 0x0980))
+
+
+def ligatures(font, feature):
+    """(first glyph, component glyphs) -> ligature glyph for every ligature lookup of a feature."""
+    gsub = font["GSUB"].table
+    result = {}
+    for record in gsub.FeatureList.FeatureRecord:
+        if record.FeatureTag != feature:
+            continue
+        for index in record.Feature.LookupListIndex:
+            lookup = gsub.LookupList.Lookup[index]
+            for table in lookup.SubTable:
+                if lookup.LookupType == 7:
+                    table = table.ExtSubTable
+                for first, ligs in getattr(table, "ligatures", {}).items():
+                    for lig in ligs:
+                        result.setdefault((first, tuple(lig.Component)), lig.LigGlyph)
+    return result
+
+
+def devanagari_forms(font):
+    """Private-use codepoint -> glyph name of the conjunct forms, as the game numbers them."""
+    cmap = font.getBestCmap()
+    virama, ra = cmap.get(VIRAMA), cmap.get(RA)
+    forms = {}
+    half, rakar = ligatures(font, "half"), ligatures(font, "rkrf")
+    for c in consonants():
+        glyph = cmap.get(c)
+        if glyph is None:
+            continue
+        if (glyph, (virama,)) in half:
+            forms[0xE100 + c - 0x0900] = half[(glyph, (virama,))]
+        if (glyph, (virama, ra)) in rakar:
+            forms[0xE300 + c - 0x0900] = rakar[(glyph, (virama, ra))]
+    reph = ligatures(font, "rphf").get((ra, (virama,)))
+    below = ligatures(font, "blwf").get((ra, (virama,)))
+    akhand = ligatures(font, "akhn")
+    for code, glyph in ((0xE200, reph), (0xE201, below),
+                        (0xE202, akhand.get((cmap.get(0x0915), (virama, cmap.get(0x0937))))),
+                        (0xE203, akhand.get((cmap.get(0x091C), (virama, cmap.get(0x091E)))))):
+        if glyph is not None:
+            forms[code] = glyph
+    return forms
+
+
 def table_characters():
     chars = set()
     for path in sorted(glob.glob(os.path.join(TABLES, "*.json"))):
@@ -88,6 +144,12 @@ def main():
             options.name_legacy = True
             options.font_number = number if number is not None else 0
             font = subset.load_font(source, options)
+            if "Devanagari" in file:
+                forms = devanagari_forms(font)
+                for table in font["cmap"].tables:
+                    if table.isUnicode():
+                        table.cmap.update(forms)
+                keep |= set(forms)
             subsetter = subset.Subsetter(options)
             subsetter.populate(unicodes=sorted(keep))
             subsetter.subset(font)

@@ -27,7 +27,7 @@ public sealed class RaylibTextRenderer : ITextMeasurer, IDisposable
     {
         Fonts = fonts;
         Layouter = new TextLayoutEngine(fonts);
-        _atlases = new FontAtlasCache(fonts, TextCodepoints.For(texts ?? Array.Empty<string>()));
+        _atlases = new FontAtlasCache(fonts, TextCodepoints.For(texts ?? Array.Empty<string>(), fonts.Sets));
     }
 
     /// <summary>Fonts from resources/fonts and atlases for every loaded localisation text.</summary>
@@ -43,7 +43,7 @@ public sealed class RaylibTextRenderer : ITextMeasurer, IDisposable
     public TextLayout Layout(string text, Vector2 boxSize, in TextStyle style) => Layouter.Layout(text, boxSize, style);
 
     /// <summary>Builds the characters of <paramref name="texts"/> into the atlases ahead of drawing them.</summary>
-    public void Prepare(IEnumerable<string> texts) => _atlases.Add(TextCodepoints.FromTexts(texts));
+    public void Prepare(IEnumerable<string> texts) => _atlases.Add(TextCodepoints.FromTexts(texts, Fonts.Sets));
 
     /// <summary>Draws the text with its top-left corner at <paramref name="position"/> (no wrapping).</summary>
     public void Draw(string text, Vector2 position, in TextStyle style)

@@ -69,7 +69,7 @@ public static class TextDemo
 
         text.Draw("League bonus <color=#FFD400>+12.5<sprite name=percent></color>  ·  Бонус лиги <color=#59E08C>+10<sprite name=percent></color>",
             new Rect(850f, 500f, 380f, 80f), line with { WordWrap = true, FontSize = 22f });
-        text.Draw("हिन्दी: गोपनीयता नीति पढ़ें", new Rect(850f, 590f, 380f, 40f), line with { Font = text.Fonts.Title, FontSize = 30f });
+        text.Draw("सर्वश्रेष्ठ · ग्रैंडमास्टर · स्पोर्ट्स कार · क्षमा", new Rect(850f, 590f, 400f, 40f), line with { Font = text.Fonts.Title, FontSize = 26f });
     }
 
     private static void Capture(string path)

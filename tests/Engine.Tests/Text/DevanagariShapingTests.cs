@@ -17,6 +17,20 @@ public class DevanagariShapingTests
         Assert.Equal(expected, Hex(TextShaper.Shape(input).Codepoints));
     }
 
+    [Theory]
+    [InlineData("नमस्ते", "0928 092E E138 0924 0947")]                      // half sa before ta
+    [InlineData("स्ति", "093F E138 0924")]                                  // the short i goes before the half form too
+    [InlineData("सर्वश्रेष्ठ", "0938 0935 E200 E336 0947 E137 0920")]        // reph after its syllable, sha + ra, half ssa
+    [InlineData("प्लैटिनम", "E12A 0932 0948 093F 091F 0928 092E")]
+    [InlineData("ग्रैंडमास्टर", "E317 0948 0902 0921 092E 093E E138 091F 0930")]
+    [InlineData("क्षमा", "E202 092E 093E")]
+    [InlineData("प्रति", "E32A 093F 0924")]
+    [InlineData("क्", "0915 094D")]                                         // a word-final virama stays
+    public void With_the_shipped_fonts_conjuncts_take_their_joined_forms(string input, string expected)
+    {
+        Assert.Equal(expected, Hex(TextShaper.Shape(input, Library.Regular.Covers).Codepoints));
+    }
+
     [Fact]
     public void Moved_signs_keep_pointing_at_their_source()
     {

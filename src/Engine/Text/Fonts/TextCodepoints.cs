@@ -19,28 +19,36 @@ public static class TextCodepoints
         return set.ToArray();
     }
 
-    /// <summary>Every codepoint the texts draw: tags removed, shaped, mirrored brackets included.</summary>
-    public static SortedSet<int> FromTexts(IEnumerable<string> texts)
+    /// <summary>
+    /// Every codepoint the texts draw: tags removed, shaped as each chain shapes them (none: plain shaping),
+    /// mirrored brackets included.
+    /// </summary>
+    public static SortedSet<int> FromTexts(IEnumerable<string> texts, IEnumerable<FontSet>? fontSets = null)
     {
+        var shapings = fontSets?.Select(f => (Func<int, bool>?)f.Covers).ToList() ?? new List<Func<int, bool>?>();
+        if (shapings.Count == 0) shapings.Add(null);
         var set = new SortedSet<int>();
         foreach (string text in texts)
         {
             var (codepoints, _) = RichText.Parse(text, true);
-            foreach (int c in TextShaper.Shape(codepoints).Codepoints)
+            foreach (var hasGlyph in shapings)
             {
-                if (c < 0x20 || c == 0x7F) continue;
-                set.Add(c);
-                int mirrored = BidiClasses.Mirror(c);
-                if (mirrored != c) set.Add(mirrored);
+                foreach (int c in TextShaper.Shape(codepoints, hasGlyph).Codepoints)
+                {
+                    if (c < 0x20 || c == 0x7F) continue;
+                    set.Add(c);
+                    int mirrored = BidiClasses.Mirror(c);
+                    if (mirrored != c) set.Add(mirrored);
+                }
             }
         }
         return set;
     }
 
     /// <summary><see cref="Basics"/> together with everything the texts draw.</summary>
-    public static SortedSet<int> For(IEnumerable<string> texts)
+    public static SortedSet<int> For(IEnumerable<string> texts, IEnumerable<FontSet>? fontSets = null)
     {
-        var set = FromTexts(texts);
+        var set = FromTexts(texts, fontSets);
         set.UnionWith(Basics);
         set.Add('?');
         return set;

@@ -38,7 +38,7 @@ public sealed class TextLayoutEngine : ITextMeasurer
         FontSet font = style.Font ?? Fonts.Regular;
         float size = MathF.Max(0f, style.FontSize);
         var (parsed, colors) = RichText.Parse(text.Replace("\r", ""), style.RichText);
-        ShapedText shaped = TextShaper.Shape(parsed);
+        ShapedText shaped = TextShaper.Shape(parsed, font.Faces.Count > 0 ? font.Covers : null);
 
         var cps = new List<int>(shaped.Count);
         var fontIndex = new List<int>(shaped.Count);

@@ -6,12 +6,15 @@ namespace Engine.Text;
 /// Turns logical text into the codepoints a plain codepoint renderer can draw:
 /// Arabic letters become their joined presentation forms (lam-alef ligatures included),
 /// the Devanagari short-i sign moves before its consonant cluster, and invisible format
-/// characters are dropped. The result is still in logical order; <see cref="ToVisualLine"/>
+/// characters are dropped. Given the font's coverage, Devanagari conjuncts also take the forms the
+/// shipped fonts expose. The result is still in logical order; <see cref="ToVisualLine"/>
 /// gives the drawing order of a single line.
 /// </summary>
 public static class TextShaper
 {
-    public static ShapedText Shape(IReadOnlyList<int> codepoints)
+    /// <param name="codepoints">Logical text.</param>
+    /// <param name="hasGlyph">Which codepoints the drawing font has; enables the optional conjunct forms. Null: plain shaping.</param>
+    public static ShapedText Shape(IReadOnlyList<int> codepoints, Func<int, bool>? hasGlyph = null)
     {
         var sources = new List<int>(codepoints.Count);
         List<int> shaped;
@@ -32,16 +35,16 @@ public static class TextShaper
             sources.RemoveAt(i);
         }
 
-        DevanagariShaper.Reorder(shaped, sources);
+        if (DevanagariShaper.Applies(shaped)) DevanagariShaper.Shape(shaped, sources, hasGlyph);
         return new ShapedText(shaped, sources);
     }
 
-    public static ShapedText Shape(string text) => Shape(ToCodepoints(text));
+    public static ShapedText Shape(string text, Func<int, bool>? hasGlyph = null) => Shape(ToCodepoints(text), hasGlyph);
 
     /// <summary>Shapes one line and puts it in drawing order (left to right), brackets mirrored in right-to-left runs.</summary>
-    public static string ToVisualLine(string text)
+    public static string ToVisualLine(string text, Func<int, bool>? hasGlyph = null)
     {
-        var shaped = Shape(text).Codepoints;
+        var shaped = Shape(text, hasGlyph).Codepoints;
         bool rtl = BidiReorder.IsRightToLeftParagraph(shaped, 0, shaped.Count);
         int[] order = BidiReorder.VisualOrder(shaped, 0, shaped.Count, rtl, out bool[] mirrored);
         var visual = new int[order.Length];
