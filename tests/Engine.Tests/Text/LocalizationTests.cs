@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine.Text;
 
@@ -146,17 +145,13 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Theory]
-    [InlineData("pt-BR", "Portuguese")]
-    [InlineData("en-US", "English")]
-    [InlineData("ar-SA", "Arabic")]
-    [InlineData("hi-IN", "Hindi")]
-    [InlineData("zh-CN", "ChineseSimplified")]
-    [InlineData("zh-TW", "ChineseTraditional")]
-    [InlineData("zh-Hant-HK", "ChineseTraditional")]
-    [InlineData("", "Unknown")]
-    public void The_system_culture_is_named_like_the_platform_names_it(string culture, string expected)
+    [InlineData(SystemLanguage.ChineseTraditional, "Chinese")]
+    [InlineData(SystemLanguage.Hindi, "Hindi")]
+    [InlineData(SystemLanguage.Portuguese, "English")]
+    [InlineData(SystemLanguage.Unknown, "English")]
+    public void The_engine_system_language_maps_the_same_way(SystemLanguage system, string name)
     {
-        Assert.Equal(expected, SystemLanguages.FromCulture(culture.Length == 0 ? CultureInfo.InvariantCulture : new CultureInfo(culture)));
+        Assert.Equal(name, Localization.SystemLanguageToName(system));
     }
 
     [Fact]

@@ -131,6 +131,9 @@ public static class Localization
         _ => DefaultLanguage,
     };
 
+    /// <summary>The table's language name for the operating system's language (see <see cref="Application.systemLanguage"/>).</summary>
+    public static string SystemLanguageToName(SystemLanguage systemLanguage) => SystemLanguageToName(systemLanguage.ToString());
+
     /// <summary>Forgets every table, the current language, the reports and the listeners.</summary>
     internal static void Reset()
     {
