@@ -52,6 +52,10 @@ public sealed class RaylibTextRenderer : ITextMeasurer, IDisposable
         DrawLayout(layout, position, style);
     }
 
+    /// <summary>Draws plain text in the regular font with its top-left corner at (x, y).</summary>
+    public void Draw(string text, float x, float y, float fontSize, Color color) =>
+        Draw(text, new Vector2(x, y), new TextStyle { FontSize = fontSize, Color = color });
+
     /// <summary>Draws the text aligned (and wrapped, when the style says so) inside <paramref name="rect"/>.</summary>
     public void Draw(string text, Rect rect, in TextStyle style)
     {
