@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>
 /// The software voice mixer: a fixed pool of voices, each reading a clip at its own pitch
 /// (by resampling) and gain, routed through a mixer group. A device output pulls stereo frames
-/// from <see cref="Mix"/>; without a device, the host calls <see cref="Advance"/> so sounds still
-/// end on time. Main thread only.
+/// from <see cref="Mix"/>; without a device <see cref="Advance"/> moves the voices on instead, so
+/// sounds still end on time (<see cref="AudioSystem"/> does either once a frame). Main thread only.
 /// </summary>
 public sealed partial class AudioEngine
 {
@@ -32,8 +32,20 @@ public sealed partial class AudioEngine
     /// <summary>The engine that audio sources play on and the device output reads from.</summary>
     public static AudioEngine Main
     {
-        get => _main ??= new AudioEngine();
-        set => _main = value ?? throw new ArgumentNullException(nameof(value));
+        get
+        {
+            if (_main is null)
+            {
+                _main = new AudioEngine();
+                AudioSystem.EnsureHooked();
+            }
+            return _main;
+        }
+        set
+        {
+            _main = value ?? throw new ArgumentNullException(nameof(value));
+            AudioSystem.EnsureHooked();
+        }
     }
 
     /// <summary>Drops the main engine (tests); the next use of <see cref="Main"/> makes a fresh one.</summary>

@@ -12,17 +12,3 @@ public interface IAudioOutput : IDisposable
     /// <summary>Feeds the device, or (without one) moves the voices on by the frame's real time.</summary>
     void Update(float unscaledDeltaTime);
 }
-
-/// <summary>No device (headless runs, machines without sound): voices still advance, so sounds end on time.</summary>
-public sealed class SilentAudioOutput : IAudioOutput
-{
-    private readonly AudioEngine _engine;
-
-    public SilentAudioOutput(AudioEngine? engine = null) => _engine = engine ?? AudioEngine.Main;
-
-    public bool IsActive => false;
-
-    public void Update(float unscaledDeltaTime) => _engine.Advance(unscaledDeltaTime);
-
-    public void Dispose() { }
-}
