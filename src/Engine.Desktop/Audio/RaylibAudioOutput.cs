@@ -14,6 +14,14 @@ namespace Engine.Desktop;
 /// take that long before the sound gaps, and new sounds start that much later.
 /// When no device can be opened, or raylib fails, the output stays silent and keeps advancing the
 /// voices; the game runs on. Only one output can play at a time (raylib has one device).
+/// <code>
+/// var audio = new RaylibAudioOutput();
+/// audio.Start();              // false means silent; nothing else changes
+/// AudioSystem.Attach(audio);  // fed at the end of every frame
+/// ...
+/// AudioSystem.Detach();
+/// audio.Dispose();            // closes the device
+/// </code>
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
