@@ -5,9 +5,10 @@ namespace Engine;
 
 /// <summary>
 /// The data members of a type as the JSON overwrite and writer see them: public instance
-/// fields, plus private ones marked with an attribute named SerializeField, base class first,
-/// each class in declaration order. Read-only fields, [NonSerialized] fields and the asset
-/// name of a <see cref="ScriptableObject"/> (its identity, taken from the file name) are left out.
+/// fields, plus private ones marked [SerializeField], base class first, each class in
+/// declaration order. Left out: read-only and [NonSerialized] fields, listeners (delegates and
+/// arrays or lists of them) and the asset name of a <see cref="ScriptableObject"/> (its
+/// identity, taken from the file name).
 /// </summary>
 internal static class JsonFields
 {
@@ -36,9 +37,15 @@ internal static class JsonFields
     {
         if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute), false)) return false;
         if (f.DeclaringType == typeof(ScriptableObject) && f.Name == nameof(ScriptableObject.name)) return false;
-        if (typeof(Delegate).IsAssignableFrom(f.FieldType)) return false;
-        if (f.IsPublic) return true;
-        return f.GetCustomAttributes(inherit: false).Any(a => a.GetType().Name == "SerializeFieldAttribute");
+        if (IsListener(f.FieldType)) return false;
+        return f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute), inherit: false);
+    }
+
+    private static bool IsListener(Type t)
+    {
+        if (t.IsArray) t = t.GetElementType()!;
+        else if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) t = t.GetGenericArguments()[0];
+        return typeof(Delegate).IsAssignableFrom(t);
     }
 }
 

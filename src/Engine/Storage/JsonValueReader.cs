@@ -239,7 +239,8 @@ internal sealed class JsonValueReader
     internal static bool IsRecord(Type t) =>
         !t.IsPrimitive && !t.IsEnum && !t.IsArray && !t.IsInterface && !t.IsAbstract && !t.IsPointer &&
         t != typeof(string) && t != typeof(decimal) && !typeof(Delegate).IsAssignableFrom(t) &&
-        !typeof(ScriptableObject).IsAssignableFrom(t) && !typeof(IEnumerable).IsAssignableFrom(t) &&
+        !typeof(ScriptableObject).IsAssignableFrom(t) && !typeof(EngineObject).IsAssignableFrom(t) &&
+        !typeof(IEnumerable).IsAssignableFrom(t) &&
         !t.IsGenericTypeDefinition && t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true;
 
     private static bool IsGeneric(Type t, Type definition) => t.IsGenericType && t.GetGenericTypeDefinition() == definition;

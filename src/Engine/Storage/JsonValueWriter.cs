@@ -44,6 +44,7 @@ internal static class JsonValueWriter
                 w.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture)); return;
             case ulong ul: w.WriteNumberValue(ul); return;
             case ScriptableObject asset: w.WriteStringValue(asset.name); return;
+            case EngineObject sceneObject: w.WriteStringValue(sceneObject.name); return;
         }
         if (depth >= MaxDepth) { w.WriteNullValue(); return; }
         if (value is IDictionary dict)

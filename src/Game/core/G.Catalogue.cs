@@ -24,7 +24,11 @@ public partial class G : Singleton<G>
 
     static G()
     {
-        Engine.Hosting.EngineState.ResetHooks.Add(() => CurrentLevelData = null);
+        Engine.Hosting.EngineState.ResetHooks.Add(() =>
+        {
+            CurrentLevelData = null;
+            ClearCache();
+        });
     }
 
     // An empty result is looked up again on the next use.

@@ -24,7 +24,10 @@ public sealed class JsonOverwriteTests
         public Dictionary<int, bool> taken = new();
         public Dictionary<string, int> levels = new();
         private int hidden = 5;
+        [SerializeField] private int designer = 1;
+        public Action? listener;
         public int Hidden => hidden;
+        public int Designer => designer;
     }
 
     /// <summary>A record that refuses a non-positive pacing and keeps what it had.</summary>
@@ -72,6 +75,7 @@ public sealed class JsonOverwriteTests
         ["wrong kind inside a nested record"] = new("{\"limits\": {\"speed\": true, \"health\": 50}}", true, t => t.limits.health = 50f, "'limits.speed'"),
         ["unknown member"] = new("{\"nope\": 1}", true, _ => { }, "'nope' is not a member"),
         ["private field is not a member"] = new("{\"hidden\": 9}", true, _ => { }, "'hidden' is not a member"),
+        ["nor is a listener"] = new("{\"listener\": \"x\"}", true, _ => { }, "'listener' is not a member"),
         ["empty text"] = new("", false, _ => { }),
         ["blank text"] = new("  \n ", false, _ => { }),
         ["invalid JSON changes nothing"] = new("{\"count\": 5, \"ratio\": ", false, _ => { }),
@@ -107,6 +111,16 @@ public sealed class JsonOverwriteTests
             Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Warning);
         }
         if (!c.Applied) Assert.True(log.Contains("remote:tuning"), "a text that is not applied is reported");
+    }
+
+    [Fact]
+    public void A_private_designer_field_is_a_member()
+    {
+        var target = new Tuning();
+        Assert.True(JsonOverwrite.Apply(target, "{\"designer\": 4}", "file"));
+        Assert.Equal(4, target.Designer);
+        Assert.Contains("\"designer\": 4", JsonOverwrite.ToJson(target));
+        Assert.DoesNotContain("listener", JsonOverwrite.ToJson(target));
     }
 
     [Fact]

@@ -12,6 +12,11 @@ public static class PlayerData
 
     private static Data? data;
 
+    static PlayerData()
+    {
+        Engine.Hosting.EngineState.ResetHooks.Add(Reset);
+    }
+
     /// <summary>
     /// The document. With no stored entry a new player's document is created and saved;
     /// otherwise the one in memory (read from the store if it was not read yet).
