@@ -68,6 +68,22 @@ public sealed class ExtensionsTests
     }
 
     [Fact]
+    public void Components_of_the_direct_children_only()
+    {
+        Engine.Hosting.EngineState.Reset();
+        var root = new GameObject("root");
+        var first = new GameObject("first", typeof(TestService));
+        var plain = new GameObject("plain");
+        var second = new GameObject("second", typeof(TestService));
+        var grandchild = new GameObject("grandchild", typeof(TestService));
+        foreach (GameObject child in new[] { first, plain, second }) child.transform.SetParent(root.transform);
+        grandchild.transform.SetParent(first.transform);
+
+        Assert.Equal(new[] { first, second }, root.GetComponentsInDirectChildren<TestService>().Select(s => s.gameObject));
+        Engine.Hosting.EngineState.Reset();
+    }
+
+    [Fact]
     public void A_weighted_pick_follows_the_weights_and_never_picks_a_zero_weight()
     {
         Engine.Random.InitState(11);

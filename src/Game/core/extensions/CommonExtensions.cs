@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>Layer-mask tests, vector conversion and shuffling.</summary>
+/// <summary>Layer-mask tests, direct children, vector conversion and shuffling.</summary>
 public static partial class CommonExtensions
 {
     /// <summary>The shared generator of the shuffles that take none.</summary>
@@ -10,6 +10,18 @@ public static partial class CommonExtensions
 
     public static bool ContainsAllLayers(this LayerMask layerMask, params int[] layers) =>
         layers.All(layer => layerMask.Contains(layer));
+
+    /// <summary>The <typeparamref name="T"/> of each direct child, in child order; children without one are skipped.</summary>
+    public static List<T> GetComponentsInDirectChildren<T>(this GameObject gameObject) where T : class
+    {
+        var found = new List<T>();
+        Transform parent = gameObject.transform;
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            if (parent.GetChild(i).GetComponent<T>() is { } component) found.Add(component);
+        }
+        return found;
+    }
 
     public static Vector3[] ToVector3Array(this Vector2[] vectors2) => Array.ConvertAll(vectors2, GetVector2fromVector3);
 
