@@ -37,6 +37,7 @@ public static class Program
 
     private static int Run()
     {
+        StorageSetup.Configure();
         DemoScene.Register();
         string firstScene = LaunchOptions.SceneName ?? DemoScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
