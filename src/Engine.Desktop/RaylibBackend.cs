@@ -95,7 +95,7 @@ public sealed class RaylibBackend : IPlatformBackend
         DebugDrawRenderer.DrawText(_world.LastCamera, _world.HasLastCamera);
     }
 
-    public bool CaptureScreen(string path) => ScreenCapture.ToPng(path);
+    public bool CaptureScreen(string path) => FrameCapture.ToPng(path);
 
     public void EndDrawing()
     {

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-internal static class ScreenCapture
+internal static class FrameCapture
 {
     /// <summary>
     /// Writes what has been drawn this frame to a PNG. raylib batches draws, so the batch is
