@@ -10,7 +10,7 @@ namespace Engine.Desktop;
 /// (canvases and debug text) and screen capture. ESC does not close the window; only the
 /// window's close button (or the OS) does.
 /// </summary>
-public sealed class RaylibBackend : IPlatformBackend
+public sealed class RaylibBackend : IPlatformBackend, IWindowControl
 {
     private static readonly List<Action> OverlayHandlers = new();
     private static readonly HashSet<Action> ReportedFailures = new();
@@ -100,11 +100,30 @@ public sealed class RaylibBackend : IPlatformBackend
     public void EndDrawing()
     {
         Raylib.EndDrawing();
-        DebugDraw.Clear();
         _world.EndFrame();
     }
 
     public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+
+    public void SetWindowSize(int width, int height, bool fullscreen)
+    {
+        if (Raylib.IsWindowFullscreen() != fullscreen) Raylib.ToggleFullscreen();
+        if (!fullscreen) Raylib.SetWindowSize(width, height);
+    }
+
+    public float Dpi => 96f * Raylib.GetWindowScaleDPI().X;
+
+    public Resolution DisplayResolution
+    {
+        get
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int w = Raylib.GetMonitorWidth(monitor), h = Raylib.GetMonitorHeight(monitor);
+            if (w <= 0 || h <= 0) { w = ScreenWidth; h = ScreenHeight; }
+            int hz = Raylib.GetMonitorRefreshRate(monitor);
+            return new Resolution { width = w, height = h, refreshRate = hz > 0 ? hz : 60 };
+        }
+    }
 
     public void Dispose()
     {
