@@ -1,6 +1,5 @@
 using System.Text;
 using Engine.Hosting;
-using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.Desktop;
