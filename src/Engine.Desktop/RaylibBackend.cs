@@ -45,6 +45,12 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
         remove { if (value != null) OverlayHandlers.Remove(value); }
     }
 
+    /// <summary>
+    /// Draws debug text (text, x and y in window pixels from the top-left, height in pixels, colour)
+    /// instead of raylib's built-in ASCII font, e.g. with the game's TTF text renderer.
+    /// </summary>
+    public static Action<string, float, float, float, Color>? DebugTextDrawer { get; set; }
+
     public bool CloseRequested => Raylib.WindowShouldClose();
     public float FrameTime => Raylib.GetFrameTime();
     public int ScreenWidth => Raylib.GetScreenWidth();
@@ -91,7 +97,7 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
                 if (ReportedFailures.Add(OverlayHandlers[i])) Log.Exception(e, "Overlay drawer (further failures not logged)");
             }
         }
-        DebugDrawRenderer.DrawText(_world.LastCamera, _world.HasLastCamera);
+        DebugDrawRenderer.DrawText(_world.LastCamera, _world.HasLastCamera, DebugTextDrawer);
     }
 
     public bool CaptureScreen(string path) => FrameCapture.ToPng(path);
