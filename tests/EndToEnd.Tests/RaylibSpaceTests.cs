@@ -34,10 +34,13 @@ public class RaylibSpaceTests
         }
     }
 
-    [Theory, MemberData(nameof(Poses))]
-    public void A_converted_rotation_turns_converted_directions_where_ours_turns_ours(Vector3 _, Vector3 euler, Vector3 __)
+    [Theory]
+    [InlineData(0f, 90f, 0f)]
+    [InlineData(30f, -45f, 10f)]
+    [InlineData(-80f, 170f, 45f)]
+    public void A_converted_rotation_turns_converted_directions_where_ours_turns_ours(float x, float y, float z)
     {
-        Quaternion q = Quaternion.Euler(euler);
+        Quaternion q = Quaternion.Euler(x, y, z);
         foreach (Vector3 v in Samples)
             Near(RaylibSpace.Direction(q * v), Num.Vector3.Transform(RaylibSpace.Direction(v), RaylibSpace.Rotation(q)));
     }
