@@ -9,15 +9,17 @@ public static class BareScene
 {
     public static void Register()
     {
-        SceneManager.RegisterScene(G.LobbySceneName, _ => Build("lk_scene_lobby", "btnToGame", "lk_toGame", ScreenStyle.Go, SpriteIds.Play, ToGame));
-        SceneManager.RegisterScene(G.GameSceneName, _ => Build("lk_scene_game", "btnToLobby", "lk_toLobby", ScreenStyle.Calm, SpriteIds.ArrowLeft, ToLobby));
+        SceneManager.RegisterScene(G.LobbySceneName, _ => Build("lk_scene_lobby", "btnToGame", "lk_toGame", ScreenStyle.Go, SpriteIds.Play, ToGame, inRun: false));
+        SceneManager.RegisterScene(G.GameSceneName, _ => Build("lk_scene_game", "btnToLobby", "lk_toLobby", ScreenStyle.Calm, SpriteIds.ArrowLeft, ToLobby, inRun: true));
     }
 
     private static void ToGame() => G.Instance?.LoadGameScene();
 
     private static void ToLobby() => G.Instance?.LoadScene(G.LobbySceneName);
 
-    private static void Build(string titleKey, string buttonName, string buttonKey, Color buttonColor, string icon, Action onClick)
+    private static void OpenSettings() => UIManager.Instance?.Popup<UIPopupSettings>()?.OpenPopup();
+
+    private static void Build(string titleKey, string buttonName, string buttonKey, Color buttonColor, string icon, Action onClick, bool inRun)
     {
         Canvas canvas = ScreenKit.Canvas("Canvas");
         RectTransform screens = UiFactory.CreateRect("UIManager", canvas.transform);
@@ -44,6 +46,11 @@ public static class BareScene
         Button go = ScreenKit.Button(buttonName, canvas.transform, buttonKey, buttonColor, icon, 56f);
         ScreenKit.At(go.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(560f, 150f));
         go.onClick.AddPersistentListener(onClick);
+
+        Button settings = UiFactory.CreateIconButton("btnSettings", canvas.transform, SpriteIds.Gear, new Color(1f, 1f, 1f, 0.2f), 104f);
+        ScreenKit.At(settings.rectTransform, new Vector2(0f, 1f), new Vector2(80f, -80f), new Vector2(104f, 104f));
+        settings.onClick.AddPersistentListener(OpenSettings);
+        SettingsPopup.Build(screens, withExit: inRun);
 
         screens.SetAsLastSibling();
         ScreenKit.Fader();

@@ -10,6 +10,8 @@ public static class GameSprites
     public const string NightSky = "chase_night_sky";
     public const string SkylineNear = "chase_skyline_near";
     public const string SkylineFar = "chase_skyline_far";
+    public const string SwitchOn = "chase_switch_on";
+    public const string SwitchOff = "chase_switch_off";
 
     private static readonly object Gate = new();
 
@@ -24,6 +26,8 @@ public static class GameSprites
             if (!SpriteLibrary.Contains(SkylineFar))
                 SpriteLibrary.Register(SkylineFar, Skyline(SkylineFar, seed: 23, minHeight: 120, maxHeight: 300,
                     body: new Color(0.11f, 0.11f, 0.26f), lit: new Color(0.55f, 0.62f, 0.95f), litShare: 0.22f));
+            if (!SpriteLibrary.Contains(SwitchOn)) SpriteLibrary.Register(SwitchOn, Switch(SwitchOn, on: true));
+            if (!SpriteLibrary.Contains(SwitchOff)) SpriteLibrary.Register(SwitchOff, Switch(SwitchOff, on: false));
         }
     }
 
@@ -67,6 +71,35 @@ public static class GameSprites
         }
         tex.Apply();
         return Sprite.Create(tex);
+    }
+
+    // A pill-shaped switch: green with the knob on the right, or grey with it on the left.
+    private static Sprite Switch(string name, bool on)
+    {
+        const int width = 128, height = 64;
+        var tex = new Texture2D(width, height) { name = name, filterMode = FilterMode.Bilinear };
+        Color track = on ? ScreenStyle.Go : new Color(0.62f, 0.66f, 0.76f);
+        float knobX = on ? width - height / 2f : height / 2f;
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float trackDistance = PillDistance(p, width, height);
+                float knobDistance = (p - new Vector2(knobX, height / 2f)).magnitude - (height / 2f - 6f);
+                float trackCover = Mathf.Clamp01(0.5f - trackDistance);
+                float knobCover = Mathf.Clamp01(0.5f - knobDistance);
+                Color c = Color.Lerp(track, Color.white, knobCover);
+                tex.SetPixel(x, y, new Color(c.r, c.g, c.b, trackCover));
+            }
+        tex.Apply();
+        return Sprite.Create(tex);
+    }
+
+    private static float PillDistance(Vector2 p, float width, float height)
+    {
+        float r = height / 2f;
+        float cx = Mathf.Clamp(p.x, r, width - r);
+        return (p - new Vector2(cx, r)).magnitude - r;
     }
 
     private static void FillRect(Texture2D tex, int x0, int y0, int w, int h, Color c)
