@@ -67,6 +67,7 @@ internal sealed partial class PhysicsBody
             WritePoseKeepingContacts((origin + rotation * newCenter).ToJitter(), Jitter.Orientation);
         }
 
+        UpdateSizeForContinuousCollision();
         JSymmetricMatrix inertia = SumShapeInertia(out float shapeMass);
         if (shapeMass > 0f)
         {
@@ -79,6 +80,36 @@ internal sealed partial class PhysicsBody
             inertia = JSymmetricMatrix.Multiply(in unit, _mass * 0.4f);
         }
         Jitter.SetMassInertia(in inertia, _mass, false);
+    }
+
+    /// <summary>Smallest extent and largest reach of the solid shapes, for switching continuous detection.</summary>
+    private void UpdateSizeForContinuousCollision()
+    {
+        float smallest = float.PositiveInfinity, reach = 0f;
+        JQuaternion identity = JQuaternion.Identity;
+        JVector origin = JVector.Zero;
+        foreach (PhysicsShape s in _shapes)
+        {
+            if (!s.IsSolid || !s.Enabled) continue;
+            foreach (RigidBodyShape js in s.JitterShapes)
+            {
+                js.CalculateBoundingBox(in identity, in origin, out JBoundingBox box);
+                JVector size = box.Max - box.Min;
+                smallest = MathF.Min(smallest, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+                reach = MathF.Max(reach, MathF.Max(JVector.MaxAbs(box.Min), JVector.MaxAbs(box.Max)));
+            }
+        }
+        _smallestExtent = float.IsPositiveInfinity(smallest) ? 0f : smallest;
+        _reach = reach;
+    }
+
+    private float _smallestExtent, _reach;
+
+    /// <summary>Whether this step moves the body far enough, against its size, to need continuous detection.</summary>
+    private bool NeedsContinuousCollision(Vector3 velocity, Vector3 angularVelocity, float dt)
+    {
+        float travel = (velocity.magnitude + angularVelocity.magnitude * _reach) * dt;
+        return travel > 0.25f * _smallestExtent;
     }
 
     /// <summary>Volume-weighted centre of the solid shapes, in the body's local space.</summary>

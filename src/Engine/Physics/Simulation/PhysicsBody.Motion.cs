@@ -180,6 +180,7 @@ internal sealed partial class PhysicsBody
 
         Jitter.Velocity = v.ToJitter();
         Jitter.AngularVelocity = w.ToJitter();
+        Jitter.EnableCcd = ContinuousCollision && NeedsContinuousCollision(v, w, dt);
     }
 
     private void PrepareKinematic(float dt)

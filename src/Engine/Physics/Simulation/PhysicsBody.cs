@@ -42,7 +42,8 @@ internal sealed partial class PhysicsBody
             PhysicsBodyType.Kinematic => MotionType.Kinematic,
             _ => MotionType.Dynamic,
         };
-        Jitter.EnableCcd = type == PhysicsBodyType.Dynamic;
+        ContinuousCollision = type == PhysicsBodyType.Dynamic;
+        Jitter.EnableCcd = false;
         if (type != PhysicsBodyType.Static) Jitter.BeginCollide += world.OnBeginCollide;
         Jitter.Position = position.ToJitter();
         Jitter.Orientation = rotation.normalized.ToJitter();
@@ -74,12 +75,13 @@ internal sealed partial class PhysicsBody
         }
     }
 
-    /// <summary>Use continuous collision detection (on by default for dynamic bodies).</summary>
-    public bool ContinuousCollision
-    {
-        get => Jitter.EnableCcd;
-        set => Jitter.EnableCcd = value;
-    }
+    /// <summary>
+    /// Guard against passing through thin shapes at speed (on by default for dynamic bodies).
+    /// Jitter's continuous detection is switched on only for steps that move the body more
+    /// than a quarter of its smallest size: its predicted contacts stop a body without any
+    /// bounce, so slow bodies keep plain contacts.
+    /// </summary>
+    public bool ContinuousCollision { get; set; }
 
     public IReadOnlyList<PhysicsShape> Shapes => _shapes;
     public IReadOnlyList<PhysicsWheel> Wheels => _wheels;
@@ -142,6 +144,7 @@ internal sealed partial class PhysicsBody
         if (shape.IsTrigger) World.RegisterTrigger(shape);
         Attach(shape);
         UpdateMassProperties();
+        UpdateMaterial();
     }
 
     public void RemoveShape(PhysicsShape shape)
@@ -152,6 +155,7 @@ internal sealed partial class PhysicsBody
         _shapes.Remove(shape);
         shape.Body = null;
         UpdateMassProperties();
+        UpdateMaterial();
     }
 
     private void Attach(PhysicsShape shape)
@@ -188,6 +192,7 @@ internal sealed partial class PhysicsBody
         else World.UnregisterTrigger(shape);
         Attach(shape);
         UpdateMassProperties();
+        UpdateMaterial();
     }
 
     internal void OnShapeGeometryChanged(PhysicsShape shape)
@@ -203,6 +208,22 @@ internal sealed partial class PhysicsBody
         foreach (PhysicsShape s in _shapes) Detach(s, endPairs: false);
         foreach (PhysicsShape s in _shapes) Attach(s);
         UpdateMassProperties();
+    }
+
+    /// <summary>Jitter keeps one material per body; it takes the largest values of the solid shapes.</summary>
+    internal void UpdateMaterial()
+    {
+        float friction = 0f, bounce = 0f;
+        bool any = false;
+        foreach (PhysicsShape s in _shapes)
+        {
+            if (s.IsTrigger) continue;
+            friction = MathF.Max(friction, s.Friction);
+            bounce = MathF.Max(bounce, s.Bounce);
+            any = true;
+        }
+        Jitter.Friction = any ? friction : 0.6f;
+        Jitter.Restitution = bounce;
     }
 
     // ---- wheels ---------------------------------------------------------------------------

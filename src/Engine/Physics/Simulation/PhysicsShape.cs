@@ -32,10 +32,25 @@ internal sealed class PhysicsShape
     private bool _isTrigger;
     private bool _enabled = true;
 
+    private float _friction = 0.6f;
+    private float _bounce;
+
     /// <summary>Sliding friction; a touching pair uses the average of both sides.</summary>
-    public float Friction = 0.6f;
-    /// <summary>Restitution from 0 (no bounce) to 1; a touching pair uses the average.</summary>
-    public float Bounce;
+    public float Friction
+    {
+        get => _friction;
+        set { _friction = float.IsFinite(value) ? MathF.Max(0f, value) : 0.6f; Body?.UpdateMaterial(); }
+    }
+
+    /// <summary>
+    /// Restitution from 0 (no bounce) to 1. A touching pair bounces by the larger of its two
+    /// values: Jitter fixes the bounce of a contact when it is made, from its bodies.
+    /// </summary>
+    public float Bounce
+    {
+        get => _bounce;
+        set { _bounce = float.IsFinite(value) ? Mathf.Clamp01(value) : 0f; Body?.UpdateMaterial(); }
+    }
 
     /// <summary>The component this shape stands for, if any.</summary>
     public object? Owner;

@@ -112,7 +112,7 @@ internal static class PhysicsShapeBuilder
         try
         {
             var triangles = new TriangleMesh(vertices, mesh.triangles.AsSpan(0, usable), ignoreDegenerated: true);
-            output.AddRange(TriangleShape.CreateAllShapes(triangles));
+            output.AddRange(MeshTriangleShape.CreateAll(triangles));
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
         {

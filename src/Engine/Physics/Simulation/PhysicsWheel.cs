@@ -54,14 +54,15 @@ internal sealed class PhysicsWheel
 
     internal static void SimulateAll(PhysicsBody body, float dt)
     {
+        IReadOnlyList<PhysicsWheel> wheels = body.Wheels;
         int grounded = 0;
-        foreach (PhysicsWheel w in body.Wheels)
+        for (int i = 0; i < wheels.Count; i++)
         {
-            if (w.Enabled && w.Probe(body)) grounded++;
+            if (wheels[i].Enabled && wheels[i].Probe(body)) grounded++;
         }
-        foreach (PhysicsWheel w in body.Wheels)
+        for (int i = 0; i < wheels.Count; i++)
         {
-            if (w.Enabled) w.Apply(body, dt, Math.Max(1, grounded));
+            if (wheels[i].Enabled) wheels[i].Apply(body, dt, Math.Max(1, grounded));
         }
     }
 

@@ -13,7 +13,8 @@ namespace Engine;
 /// impact before any contact was solved. The pair enters once its shapes are within
 /// <see cref="ContactDistance"/>, stays while they remain that close (Jitter drops contacts
 /// that drift a couple of millimetres apart, so a pair whose arbiter is gone is measured
-/// before it is let go), and exits when they part.
+/// before it is let go), and exits when they part. A bounce that parts the shapes within
+/// the step it began still enters, and exits one step later.
 /// </summary>
 internal sealed partial class PhysicsWorld
 {
@@ -26,6 +27,7 @@ internal sealed partial class PhysicsWorld
         public bool Touching;
         public long ArbiterStep;
         public float MinSeparation;
+        public float MinBeginSeparation;
         public Vector3 EnterVelocity;
         public readonly List<PhysicsContact> Contacts = new();
         public readonly List<PhysicsContact> BeginContacts = new();
@@ -48,6 +50,7 @@ internal sealed partial class PhysicsWorld
             pair.Contacts.Clear();
             pair.BeginContacts.Clear();
             pair.MinSeparation = float.PositiveInfinity;
+            pair.MinBeginSeparation = float.PositiveInfinity;
         }
     }
 
@@ -59,11 +62,13 @@ internal sealed partial class PhysicsWorld
         PhysicsShape? s1 = ShapeOf(cd.Key.Key1), s2 = ShapeOf(cd.Key.Key2);
         if (s1 == null || s2 == null) return;
 
-        cd.Friction = 0.5f * (MathF.Max(0f, s1.Friction) + MathF.Max(0f, s2.Friction));
-        cd.Restitution = Mathf.Clamp01(0.5f * (s1.Bounce + s2.Bounce));
+        // Friction is read by the solver every step, so the pair's own average holds from now on.
+        cd.Friction = 0.5f * (s1.Friction + s2.Friction);
 
         ContactPair pair = GetOrAddContactPair(s1, s2);
-        if (!pair.Touching) AppendContacts(ref cd, s1 == pair.A, pair.BeginContacts, out _);
+        if (pair.Touching) return;
+        AppendContacts(ref cd, s1 == pair.A, pair.BeginContacts, out float separation);
+        pair.MinBeginSeparation = MathF.Min(pair.MinBeginSeparation, separation);
     }
 
     private ContactPair GetOrAddContactPair(PhysicsShape s1, PhysicsShape s2)
@@ -75,6 +80,7 @@ internal sealed partial class PhysicsWorld
         pair.Touching = false;
         pair.ArbiterStep = 0;
         pair.MinSeparation = float.PositiveInfinity;
+        pair.MinBeginSeparation = float.PositiveInfinity;
         pair.EnterVelocity = RelativePreStepVelocity(pair);
         pair.Contacts.Clear();
         pair.BeginContacts.Clear();
@@ -93,7 +99,9 @@ internal sealed partial class PhysicsWorld
         long step = StepCount;
         foreach (ref ContactData cd in Jitter.RawData.Contacts)
         {
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            // Bits 0-3 are live contacts, bits 4-7 contacts the solver used this step (they may
+            // have broken since); either way the arbiter, and so the pair, is still there.
+            if ((cd.UsageMask & 0xFFu) == 0) continue;
             PhysicsShape? s1 = ShapeOf(cd.Key.Key1), s2 = ShapeOf(cd.Key.Key2);
             if (s1 == null || s2 == null) continue;
             ContactPair pair = GetOrAddContactPair(s1, s2);
@@ -108,8 +116,11 @@ internal sealed partial class PhysicsWorld
         {
             ContactPair pair = _contactPairList[i];
             bool hasArbiter = pair.ArbiterStep == step;
-            bool near = hasArbiter && pair.MinSeparation <= ContactDistance;
-            if (!near && (pair.Touching || !hasArbiter)) near = MeasureNear(pair);
+            // Touching when the contacts say so, now or when they were made before the solve
+            // (a bounce may already have parted the shapes again).
+            bool liveContacts = pair.Contacts.Count > 0;
+            bool near = MathF.Min(pair.MinSeparation, pair.MinBeginSeparation) <= ContactDistance;
+            if (!near && (pair.Touching || !liveContacts)) near = MeasureNear(pair);
 
             bool keep;
             if (!pair.Touching)
@@ -186,7 +197,7 @@ internal sealed partial class PhysicsWorld
             return false;
         onA = pointA.ToEngine();
         onB = pointB.ToEngine();
-        aToB = -normal.ToEngine();
+        aToB = normal.ToEngine();
         separation = -penetration;
         return true;
     }
