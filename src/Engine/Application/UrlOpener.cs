@@ -1,0 +1,23 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>Opening links in the user's browser or mail program, never through a shell.</summary>
+internal static class UrlOpener
+{
+    public static bool IsAllowed(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto);
+
+    /// <summary>Starts the desktop's opener (xdg-open; open on macOS) with the link as its only argument.</summary>
+    public static void OpenWithDesktop(string url)
+    {
+        var start = new ProcessStartInfo
+        {
+            FileName = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open",
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(url);
+        using Process? p = Process.Start(start);
+    }
+}

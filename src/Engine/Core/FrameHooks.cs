@@ -1,0 +1,25 @@
+namespace Engine;
+
+/// <summary>
+/// Points of the frame where engine systems plug in (tweens, navigation agents, UI pointer
+/// routing, layout, storage flushes). Each hook runs in its own try/catch, in the order added.
+/// Frame order: input → AfterInput → physics steps → BeforeUpdate → Update → routines → Invoke
+/// timers → AfterUpdate → LateUpdate → AfterLateUpdate → drawing → destroys → scene load → EndOfFrame.
+/// </summary>
+public static class FrameHooks
+{
+    /// <summary>After input is polled and the main-thread queue drained, before physics.</summary>
+    public static readonly HookList AfterInput = new("AfterInput");
+
+    /// <summary>After this frame's physics steps, before Update (physics interpolation writes poses here).</summary>
+    public static readonly HookList BeforeUpdate = new("BeforeUpdate");
+
+    /// <summary>After Update, routines and Invoke timers, before LateUpdate (tweens, navigation agents).</summary>
+    public static readonly HookList AfterUpdate = new("AfterUpdate");
+
+    /// <summary>After LateUpdate, before drawing (layout, camera-dependent work).</summary>
+    public static readonly HookList AfterLateUpdate = new("AfterLateUpdate");
+
+    /// <summary>Last thing in a frame: after pending destroys and a scene load (preference saving).</summary>
+    public static readonly HookList EndOfFrame = new("EndOfFrame");
+}

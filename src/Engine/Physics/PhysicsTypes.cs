@@ -1,0 +1,4 @@
+namespace Engine;
+
+public abstract partial class Collider : Component { }
+public partial class Collision { }
