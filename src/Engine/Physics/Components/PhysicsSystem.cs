@@ -29,22 +29,32 @@ internal static partial class PhysicsSystem
         }
     }
 
+    private static readonly Action SimulateHook = Simulate;
+    private static readonly Action DispatchHook = Dispatch;
+    private static readonly Action DrawPoseHook = WriteDrawPoses;
+    private static readonly Action ResetHook = Reset;
+
+    /// <summary>Plugs into the loop; again after an engine reset, or when someone else took the physics hooks.</summary>
     public static void EnsureInstalled()
     {
-        if (_installed) return;
+        if (_installed && PhysicsHooks.Simulate == SimulateHook && PhysicsHooks.AfterSimulate == DispatchHook) return;
         _installed = true;
-        PhysicsHooks.Simulate = Simulate;
-        PhysicsHooks.AfterSimulate = Dispatch;
-        FrameHooks.BeforeUpdate.Add(WriteDrawPoses);
-        EngineState.ResetHooks.Add(Reset);
+        PhysicsHooks.Simulate = SimulateHook;
+        PhysicsHooks.AfterSimulate = DispatchHook;
+        FrameHooks.BeforeUpdate.Remove(DrawPoseHook);
+        FrameHooks.BeforeUpdate.Add(DrawPoseHook);
+        EngineState.ResetHooks.Remove(ResetHook);
+        EngineState.ResetHooks.Add(ResetHook);
+        SceneManager.sceneUnloaded -= OnSceneUnloaded;
         SceneManager.sceneUnloaded += OnSceneUnloaded;
     }
 
     /// <summary>One fixed step: transforms moved by scripts go in, the world steps, step poses come out.</summary>
     private static void Simulate()
     {
+        if (_world == null) return;
         SyncTransforms();
-        World.Step(Time.fixedDeltaTime);
+        _world.Step(Time.fixedDeltaTime);
         WriteStepPoses();
     }
 
@@ -68,6 +78,7 @@ internal static partial class PhysicsSystem
         _world?.Dispose();
         _world = null;
         Settings.Reset();
+        _installed = false; // the scene events were cleared: subscribe again on next use
     }
 
     // ---- registration ---------------------------------------------------------------------

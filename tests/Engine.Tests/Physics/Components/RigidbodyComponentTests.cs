@@ -7,7 +7,7 @@ public class RigidbodyComponentTests : PhysicsSceneTest
     private sealed class Pusher : MonoBehaviour
     {
         public Vector3 force;
-        public ForceMode mode;
+        public ForceMode mode = ForceMode.Force;
         public Rigidbody? rb;
         protected override void Awake() => rb = GetComponent<Rigidbody>();
         protected override void FixedUpdate() => rb!.AddForce(force, mode);
