@@ -14,6 +14,9 @@ internal static partial class PhysicsSystem
     /// <summary>Gravity, layer matrix and query switches: process-wide, they outlive scenes.</summary>
     public static readonly PhysicsSettings Settings = new();
 
+    /// <summary>Queries take in moved transforms first (<see cref="Physics.autoSyncTransforms"/>).</summary>
+    public static bool AutoSyncTransforms = true;
+
     private static PhysicsWorld? _world;
     private static bool _installed;
 
@@ -53,7 +56,7 @@ internal static partial class PhysicsSystem
     private static void Simulate()
     {
         if (_world == null) return;
-        SyncTransforms();
+        Sync(materials: true);
         _world.Step(Time.fixedDeltaTime);
         WriteStepPoses();
     }
@@ -78,6 +81,7 @@ internal static partial class PhysicsSystem
         _world?.Dispose();
         _world = null;
         Settings.Reset();
+        AutoSyncTransforms = true;
         _installed = false; // the scene events were cleared: subscribe again on next use
     }
 
