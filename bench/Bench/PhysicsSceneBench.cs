@@ -7,8 +7,9 @@ namespace Bench;
 /// <summary>
 /// The same city as <see cref="PhysicsBench"/>, built from components: 600 static box
 /// colliders on game objects and 60 cars with a Rigidbody, a box collider and four wheel
-/// colliders. Measures one fixed step as the loop runs it (transforms in, simulation, poses
-/// out, callbacks) and one ray cast, which first checks every collider's transform.
+/// colliders; a car leaving the city is put back on the far side through its transform.
+/// Measures one fixed step as the loop runs it (transforms in, simulation, poses out,
+/// callbacks) and one ray cast, which first checks every collider's transform.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsSceneBench
@@ -76,6 +77,15 @@ public class PhysicsSceneBench
     {
         PhysicsHooks.Simulate?.Invoke();
         PhysicsHooks.AfterSimulate?.Invoke();
+        const float edge = 8f * Block;
+        foreach (Rigidbody car in _cars)
+        {
+            Vector3 p = car.position;
+            if (MathF.Abs(p.x) <= edge && MathF.Abs(p.z) <= edge) continue;
+            if (MathF.Abs(p.x) > edge) p.x = -MathF.Sign(p.x) * (edge - 1f);
+            if (MathF.Abs(p.z) > edge) p.z = -MathF.Sign(p.z) * (edge - 1f);
+            car.transform.position = p;
+        }
     }
 
     [Benchmark]
