@@ -134,6 +134,9 @@ public abstract partial class Collider
     /// <summary>Centre of the shape in the collider's local space.</summary>
     internal virtual Vector3 ShapeCenter => Vector3.zero;
 
+    /// <summary>The geometry the shape was built from has changed since (a mesh was edited).</summary>
+    internal virtual bool GeometryOutdated => false;
+
     /// <summary>Sets the shape's geometry for the transform's world scale.</summary>
     internal abstract void ApplyGeometry(PhysicsShape shape, Vector3 scale);
 
@@ -211,6 +214,7 @@ public abstract partial class Collider
         if (s == null || owner is not { } go || _syncedTransform is not { } t) return;
         if (s.Layer != go.layer) s.Layer = go.layer;
         if (materials) ApplyMaterial(s);
+        if (GeometryOutdated) GeometryChanged();
 
         if (body == null)
         {

@@ -98,7 +98,7 @@ public class ColliderComponentTests : PhysicsSceneTest
     {
         Engine.Physics.gravity = new Vector3(0f, -9.81f, 0f);
         var floor = new GameObject("floor").AddComponent<MeshCollider>();
-        floor.sharedMesh = ContactReportTests.GridMesh(20, 1f);
+        floor.sharedMesh = ToMesh(ContactReportTests.GridMesh(20, 1f));
         floor.transform.position = new Vector3(-10f, 0f, -10f);
         Assert.Equal(10f, DistanceDown(new Vector3(0f, 10f, 0f))!.Value, 3);
         Assert.False(Engine.Physics.Raycast(new Vector3(0f, -5f, 0f), Vector3.up, 100f));
@@ -107,7 +107,7 @@ public class ColliderComponentTests : PhysicsSceneTest
         rock.transform.position = new Vector3(0f, 2f, 0f);
         var hull = rock.AddComponent<MeshCollider>();
         hull.convex = true;
-        hull.sharedMesh = Cube();
+        hull.sharedMesh = ToMesh(Cube());
         var rb = rock.AddComponent<Rigidbody>();
         Frame(120);
 
@@ -131,6 +131,23 @@ public class ColliderComponentTests : PhysicsSceneTest
         // The default 0.6 averaged with the ice's 0: μ = 0.3 for half a second.
         Assert.Equal(4f - 0.3f * 9.81f * 0.5f, rough.velocity.z, 1);
     }
+
+    [Fact]
+    public void Editing_the_mesh_reshapes_its_collider_before_the_next_query()
+    {
+        var wall = new GameObject("wall").AddComponent<MeshCollider>();
+        Mesh mesh = ToMesh(ContactReportTests.GridMesh(4, 1f));
+        wall.sharedMesh = mesh;
+        Assert.Equal(10f, DistanceDown(new Vector3(1f, 10f, 1f))!.Value, 3);
+
+        Vector3[] raised = mesh.vertices;
+        for (int i = 0; i < raised.Length; i++) raised[i].y += 2f;
+        mesh.vertices = raised;
+
+        Assert.Equal(8f, DistanceDown(new Vector3(1f, 10f, 1f))!.Value, 3);
+    }
+
+    private static Mesh ToMesh(PhysicsMesh m) => new() { vertices = m.vertices, triangles = m.triangles };
 
     internal static PhysicsMesh Cube()
     {
