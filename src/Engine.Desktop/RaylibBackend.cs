@@ -1,0 +1,140 @@
+using System.Text;
+using Engine.Hosting;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The desktop host: a resizable raylib window with input, the 3D world pass, the overlay pass
+/// (canvases and debug text) and screen capture. ESC does not close the window; only the
+/// window's close button (or the OS) does.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend, IWindowControl
+{
+    private static readonly List<Action> OverlayHandlers = new();
+    private static readonly HashSet<Action> ReportedFailures = new();
+
+    private readonly StringBuilder _typed = new();
+    private readonly WorldRenderer _world;
+    private bool _disposed;
+
+    /// <summary>
+    /// Opens the window. Throws <see cref="InvalidOperationException"/> when no window can be
+    /// opened (no X display, no OpenGL 3.3); raylib's reason is in the log.
+    /// </summary>
+    public RaylibBackend(int width, int height, string title)
+    {
+        RaylibLog.Attach();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("Could not open a window (is there an X display? try xvfb-run, or --headless).");
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _world = new WorldRenderer();
+    }
+
+    /// <summary>
+    /// Drawers of the overlay pass (UI canvases), called in the order added, after the world and
+    /// before the debug text, each inside its own try/catch. Coordinates are window pixels from
+    /// the top-left, as raylib's 2D calls take them.
+    /// </summary>
+    public static event Action? OverlayDrawers
+    {
+        add { if (value != null) OverlayHandlers.Add(value); }
+        remove { if (value != null) OverlayHandlers.Remove(value); }
+    }
+
+    /// <summary>
+    /// Draws debug text (text, x and y in window pixels from the top-left, height in pixels, colour)
+    /// instead of raylib's built-in ASCII font, e.g. with the game's TTF text renderer.
+    /// </summary>
+    public static Action<string, float, float, float, Color>? DebugTextDrawer { get; set; }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+    public float FrameTime => Raylib.GetFrameTime();
+    public int ScreenWidth => Raylib.GetScreenWidth();
+    public int ScreenHeight => Raylib.GetScreenHeight();
+    public bool HasFocus => Raylib.IsWindowFocused();
+
+    public void PollInput(InputState into)
+    {
+        foreach (var (key, rl) in KeyMap.Keys) into.SetHeld(key, Raylib.IsKeyDown(rl));
+        foreach (var (key, rl) in KeyMap.MouseButtons) into.SetHeld(key, Raylib.IsMouseButtonDown(rl));
+
+        int height = ScreenHeight;
+        var mouse = Raylib.GetMousePosition();
+        into.MousePosition = new Vector2(mouse.X, height - mouse.Y);
+        into.MouseWheel = Raylib.GetMouseWheelMove();
+        into.ScreenWidth = ScreenWidth;
+        into.ScreenHeight = height;
+        into.Touches.Clear();
+
+        int codepoint = Raylib.GetCharPressed();
+        if (codepoint == 0) { into.TypedText = ""; return; }
+        _typed.Clear();
+        for (; codepoint != 0; codepoint = Raylib.GetCharPressed())
+            if (Rune.IsValid(codepoint)) _typed.Append(new Rune(codepoint).ToString());
+        into.TypedText = _typed.ToString();
+    }
+
+    public void BeginDrawing()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    public void DrawWorld() => _world.Draw(ScreenWidth, ScreenHeight);
+
+    public void DrawOverlay()
+    {
+        for (int i = 0; i < OverlayHandlers.Count; i++)
+        {
+            try { OverlayHandlers[i](); }
+            catch (Exception e)
+            {
+                // Once per drawer: a broken one would otherwise fill the log every frame.
+                if (ReportedFailures.Add(OverlayHandlers[i])) Log.Exception(e, "Overlay drawer (further failures not logged)");
+            }
+        }
+        DebugDrawRenderer.DrawText(_world.LastCamera, _world.HasLastCamera, DebugTextDrawer);
+    }
+
+    public bool CaptureScreen(string path) => FrameCapture.ToPng(path);
+
+    public void EndDrawing()
+    {
+        Raylib.EndDrawing();
+        _world.EndFrame();
+    }
+
+    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+
+    public void SetWindowSize(int width, int height, bool fullscreen)
+    {
+        if (Raylib.IsWindowFullscreen() != fullscreen) Raylib.ToggleFullscreen();
+        if (!fullscreen) Raylib.SetWindowSize(width, height);
+    }
+
+    public float Dpi => 96f * Raylib.GetWindowScaleDPI().X;
+
+    public Resolution DisplayResolution
+    {
+        get
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int w = Raylib.GetMonitorWidth(monitor), h = Raylib.GetMonitorHeight(monitor);
+            if (w <= 0 || h <= 0) { w = ScreenWidth; h = ScreenHeight; }
+            int hz = Raylib.GetMonitorRefreshRate(monitor);
+            return new Resolution { width = w, height = h, refreshRate = hz > 0 ? hz : 60 };
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _world.Dispose();
+        Raylib.CloseWindow();
+    }
+}

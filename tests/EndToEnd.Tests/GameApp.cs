@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace EndToEnd.Tests;
+
+public sealed record AppRun(int ExitCode, bool TimedOut, string Output, string LogText, string? ScreenshotPath)
+{
+    public override string ToString() =>
+        $"exit {ExitCode}{(TimedOut ? " (timed out)" : "")}\n--- output ---\n{Output}\n--- log ---\n{LogText}";
+}
+
+/// <summary>Starts the built Game.App in a window (under Xvfb where available) and waits for it.</summary>
+internal static class GameApp
+{
+    /// <summary>How long a run may take before it is killed: a guard against a hung process, not a speed check.</summary>
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromMinutes(3);
+
+    public static string Directory
+    {
+        get
+        {
+            string? dir = typeof(GameApp).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+                .FirstOrDefault(a => a.Key == "GameAppDirectory")?.Value;
+            if (dir is null || !File.Exists(Path.Combine(dir, "Game.App.dll")))
+                throw new InvalidOperationException($"Game.App is not built in '{dir}'; build the solution first.");
+            return dir;
+        }
+    }
+
+    /// <summary>
+    /// Runs the app with <paramref name="args"/> plus a log file (and a screenshot file when
+    /// <paramref name="screenshot"/> is set) in a fresh temporary folder.
+    /// </summary>
+    public static AppRun RunInWindow(bool screenshot, params string[] args)
+    {
+        string work = Path.Combine(Path.GetTempPath(), "chase-e2e-" + Guid.NewGuid().ToString("N"));
+        System.IO.Directory.CreateDirectory(work);
+        string log = Path.Combine(work, "run.log");
+        string? shot = screenshot ? Path.Combine(work, "screen.png") : null;
+
+        var appArgs = new List<string> { Path.Combine(Directory, "Game.App.dll") };
+        appArgs.AddRange(args);
+        appArgs.AddRange(new[] { "--log", log, "--prefs", Path.Combine(work, "prefs.json") });
+        if (shot != null) appArgs.AddRange(new[] { "--screenshot", shot });
+
+        var psi = new ProcessStartInfo { WorkingDirectory = Directory, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (Display.XvfbRun != null)
+        {
+            psi.FileName = Display.XvfbRun;
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", DotnetHost() }) psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            psi.FileName = DotnetHost();
+        }
+        foreach (string a in appArgs) psi.ArgumentList.Add(a);
+        psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+
+        using var process = new Process { StartInfo = psi };
+        var output = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        bool exited = process.WaitForExit(ExitTimeout);
+        if (!exited) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+
+        string logText = File.Exists(log) ? File.ReadAllText(log) : "";
+        lock (output)
+            return new AppRun(exited ? process.ExitCode : -1, !exited, output.ToString(), logText, shot != null && File.Exists(shot) ? shot : null);
+    }
+
+    /// <summary>The dotnet host running these tests, so the app runs on the same runtime.</summary>
+    private static string DotnetHost()
+    {
+        string? self = Environment.ProcessPath;
+        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    }
+}

@@ -1,0 +1,19 @@
+namespace EndToEnd.Tests;
+
+public class WindowRunTests
+{
+    [WindowFact]
+    public void The_app_runs_60_frames_in_a_window_and_writes_a_non_blank_screenshot()
+    {
+        AppRun run = GameApp.RunInWindow(screenshot: true, "--frames", "60");
+
+        Assert.False(run.TimedOut, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(run.ScreenshotPath != null, "no screenshot written\n" + run);
+        PngImage png = PngImage.Load(run.ScreenshotPath!);
+        Assert.True(png.Width > 0 && png.Height > 0);
+        Assert.True(png.DistinctColors > 1, "the screenshot has a single colour");
+        Assert.True(png.DominantShare < 0.99, $"the screenshot is nearly blank ({png.DominantShare:P1} one colour)");
+        Assert.DoesNotContain("[error]", run.LogText);
+    }
+}
