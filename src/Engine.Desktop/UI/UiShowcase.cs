@@ -2,6 +2,8 @@ using Engine.UI;
 
 namespace Engine.Desktop.UI;
 
+using Text = Engine.UI.Text;
+
 /// <summary>
 /// A sample menu built from the UI widgets (panel, buttons, toggles, slider, scroll list,
 /// labels, a radial timer): a visual check of the painter and a reference for styling screens.

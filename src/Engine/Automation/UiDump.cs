@@ -79,7 +79,7 @@ public static class UiDump
         foreach (Component c in go.components)
             if (!c.destroyed && c is not RectTransform) w.WriteStringValue(c.GetType().Name);
         w.WriteEndArray();
-        if (go.GetComponent<Text>() is { } text) w.WriteString("text", text.GetParsedText());
+        if (go.GetComponent<UI.Text>() is { } text) w.WriteString("text", text.GetParsedText());
         if (go.GetComponent<Selectable>() is { } selectable) w.WriteBoolean("interactable", selectable.IsInteractable());
         if (go.GetComponent<Toggle>() is { } toggle) w.WriteBoolean("isOn", toggle.isOn);
         if (go.GetComponent<Slider>() is { } slider) w.WriteNumber("value", Round(slider.value, 4));
