@@ -33,6 +33,7 @@ public sealed class RaylibUiText : IUiTextRenderer
     public static IReadOnlyList<string> Candidates(bool bold) => bold
         ? new[]
         {
+            Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "NotoSansDisplay-Bold.ttf"),
             Path.Combine(AppContext.BaseDirectory, "resources", "fonts", "NotoSans-Bold.ttf"),
             "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
             "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",

@@ -20,6 +20,8 @@ public sealed class UiShowcaseWindow : IPlatformBackend
         _painter = new RaylibUiPainter();
     }
 
+    public RaylibUiPainter Painter => _painter;
+
     public bool CloseRequested => Raylib.WindowShouldClose();
     public float FrameTime => Raylib.GetFrameTime();
     public int ScreenWidth => Raylib.GetScreenWidth();

@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// ... &lt;/color&gt; (nested), &lt;b&gt;, &lt;i&gt;, &lt;size=..&gt; (read but not styled), and
 /// &lt;sprite name=percent&gt;, shown as "%". Anything else stays as typed.
 /// </summary>
-public static class RichText
+internal static class RichText
 {
     public readonly record struct Run(string Text, Color Color);
 

@@ -4,7 +4,7 @@ namespace Engine.UI;
 /// Greedy line breaking: lines split at newlines, and with a finite width at spaces (a word
 /// longer than the width is cut by characters). Widths come from the caller's measure.
 /// </summary>
-public static class TextLines
+internal static class TextLines
 {
     public readonly record struct Line(string Text, float Width);
 
