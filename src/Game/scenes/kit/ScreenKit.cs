@@ -107,8 +107,12 @@ public static class ScreenKit
         amount.rectTransform.Stretch(150f, 0f, 40f, 0f);
         amount.enableWordWrapping = false;
         amount.shadowOffset = new Vector2(0f, -3f);
+        // Wired while switched off, so that a badge made during play shows the balance as it wakes.
+        bool active = pill.gameObject.activeSelf;
+        pill.gameObject.SetActive(false);
         UICurrency label = pill.gameObject.AddComponent<UICurrency>();
         label.currencyCount = amount;
+        pill.gameObject.SetActive(active);
         return label;
     }
 }

@@ -1,0 +1,27 @@
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Game.Tests.Services;
+
+namespace Game.Tests.UI;
+
+/// <summary>An empty scene with one canvas, run in sixteenth-second frames.</summary>
+public abstract class WidgetFixture : ServicedGameTest
+{
+    protected const int FramesPerSecond = 16;
+    protected readonly GameLoop Loop;
+
+    protected WidgetFixture()
+    {
+        SceneManager.RegisterScene("Widgets", _ => UiFactory.CreateCanvas("Canvas"));
+        Loop = new GameLoop(null, new GameLoopOptions { FixedFrameTime = 1f / FramesPerSecond, FirstScene = "Widgets" });
+        Loop.Initialize();
+        Canvas = EngineObject.FindObjectOfType<Canvas>()!.transform;
+    }
+
+    protected Transform Canvas { get; }
+
+    protected void Seconds(float seconds) => Loop.RunFrames((int)MathF.Round(seconds * FramesPerSecond));
+
+    protected void OneFrame() => Loop.RunFrame(1f / FramesPerSecond);
+}
