@@ -62,15 +62,17 @@ public class SpriteTests : UiTest
     [Fact]
     public void Unknown_ids_warn_once_and_registered_sprites_are_found_by_prefix()
     {
+        // The library lives for the process: a fresh folder name keeps this test apart from others.
+        string folder = $"LeagueIcons{Guid.NewGuid():N}/";
         using LogCapture log = Log.Capture();
         var icon = Sprite.Create(new Texture2D(8, 8) { name = "gold" });
 
-        Assert.Null(SpriteLibrary.Get("LeagueIcons/Gold"));
-        Assert.Null(SpriteLibrary.Get("LeagueIcons/Gold"));
-        SpriteLibrary.Register("LeagueIcons/Gold", icon);
+        Assert.Null(SpriteLibrary.Get(folder + "Gold"));
+        Assert.Null(SpriteLibrary.Get(folder + "Gold"));
+        SpriteLibrary.Register(folder + "Gold", icon);
 
-        Assert.Single(log.Lines, l => l.Message.Contains("'LeagueIcons/Gold' is not in the sprite library"));
-        Assert.Same(icon, SpriteLibrary.Get("LeagueIcons/Gold"));
-        Assert.Equal(new[] { icon }, SpriteLibrary.GetAll("LeagueIcons/"));
+        Assert.Single(log.Lines, l => l.Message.Contains($"'{folder}Gold' is not in the sprite library"));
+        Assert.Same(icon, SpriteLibrary.Get(folder + "Gold"));
+        Assert.Equal(new[] { icon }, SpriteLibrary.GetAll(folder));
     }
 }
