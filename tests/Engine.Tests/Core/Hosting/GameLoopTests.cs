@@ -176,6 +176,23 @@ public class GameLoopTests : EngineTest
         }
     }
 
+    [Fact]
+    public void A_screenshot_path_that_names_no_file_is_logged_and_the_other_captures_are_taken()
+    {
+        WithBackend(new GameLoopOptions());
+        using LogCapture log = Log.Capture();
+        Frame();
+        _backend.Trace.Clear();
+
+        ScreenCapture.CaptureScreenshot("bad\0name.png");
+        ScreenCapture.CaptureScreenshot("good.png");
+        Frame(2);
+
+        Assert.Single(_backend.Trace, "Capture good.png");
+        Assert.True(log.Contains(LogLevel.Error, "bad"));
+        Assert.False(log.Contains("Drawing the frame failed"));
+    }
+
     [Theory]
     [InlineData("physics", "Physics simulation failed")]
     [InlineData("input", "Reading the input failed")]
