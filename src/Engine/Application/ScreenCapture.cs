@@ -23,9 +23,10 @@ public static class ScreenCapture
 
     internal static void CaptureNow(string path)
     {
-        string full = Path.GetFullPath(path);
+        string full = path;
         try
         {
+            full = Path.GetFullPath(path);
             string? dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             if (ActiveHost.Backend?.CaptureScreen(full) == true) Log.Info($"Screenshot written to '{full}'.");
@@ -40,8 +41,7 @@ public static class ScreenCapture
     /// <summary>The loop takes the captures asked for earlier in the frame.</summary>
     internal static void CaptureRequested()
     {
-        if (Requested.Count == 0) return;
-        foreach (string path in Requested) CaptureNow(path);
+        for (int i = 0; i < Requested.Count; i++) CaptureNow(Requested[i]);
         Requested.Clear();
     }
 

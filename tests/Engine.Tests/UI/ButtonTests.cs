@@ -104,4 +104,35 @@ public class ButtonTests : UiTest
         Assert.Equal(1, after);
         Assert.True(log.Contains(LogLevel.Error, "boom"));
     }
+
+    /// <summary>A tile script wired to its own button by the scene builder.</summary>
+    private sealed class Tile : MonoBehaviour
+    {
+        public Button button = null!;
+        public int pressed;
+        public void OnPressed() => pressed++;
+    }
+
+    [Fact]
+    public void A_copied_button_keeps_its_designer_listeners_aimed_at_the_copy_and_drops_code_listeners()
+    {
+        Canvas canvas = MakeCanvas();
+        Button original = MakeButton(canvas.transform);
+        Tile tile = original.gameObject.AddComponent<Tile>();
+        tile.button = original;
+        original.onClick.AddPersistentListener(tile.OnPressed);
+        int codeCalls = 0;
+        original.onClick.AddListener(() => codeCalls++);
+        original.gameObject.SetActive(false);
+
+        Button copy = EngineObject.Instantiate(original, canvas.transform);
+        copy.gameObject.SetActive(true);
+        Click(Centre);
+
+        Tile copiedTile = copy.GetComponent<Tile>()!;
+        Assert.Same(copy, copiedTile.button);
+        Assert.Equal(1, copiedTile.pressed);
+        Assert.Equal(0, tile.pressed);
+        Assert.Equal(0, codeCalls);
+    }
 }

@@ -18,10 +18,17 @@ public static class TextBackend
 
     private static ITextBackend _current = Headless;
 
+    /// <summary>Swapping it re-lays out every canvas on the next frame, as text sizes change with it.</summary>
     public static ITextBackend Current
     {
         get => _current;
-        set => _current = value ?? Headless;
+        set
+        {
+            value ??= Headless;
+            if (ReferenceEquals(_current, value)) return;
+            _current = value;
+            foreach (Canvas canvas in CanvasRegistry.RootsInDrawOrder()) LayoutRebuilder.MarkLayoutForRebuild(canvas.rectTransform);
+        }
     }
 }
 
