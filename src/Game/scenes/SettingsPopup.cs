@@ -111,9 +111,11 @@ public static class SettingsPopup
         string[] languages = { "English", "Arabic", "Chinese", "French", "German", "Hindi", "Italian", "Japanese", "Russian", "Spanish", "Turkish" };
         foreach (string language in languages)
         {
-            Button choice = UiFactory.CreateButton("Language " + language, grid, language, ScreenStyle.Calm, fontSize: 38f);
+            // Each language by its own name, once the tables are read (the table's name before that).
+            string title = Localization.TryGet(language, "lk_languageName", out string own) ? own : language;
+            Button choice = UiFactory.CreateButton("Language " + language, grid, title, ScreenStyle.Calm, fontSize: 38f);
             ButtonLanguage button = choice.gameObject.AddComponent<ButtonLanguage>();
-            button.title = language;
+            button.title = title;
             button.language = language;
             button.languageCode = language[..2].ToLowerInvariant();
         }

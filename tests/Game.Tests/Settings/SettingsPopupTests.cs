@@ -123,7 +123,7 @@ public sealed class SettingsPopupTests : WidgetFixture
         popup.btnLanguages!.onClick.Invoke();
         Assert.True(popup.languagesPanel!.activeSelf);
         ButtonLanguage german = popup.languagesPanel.GetComponentsInChildren<ButtonLanguage>().Single(b => b.language == "German");
-        Assert.Equal("German", german.languageText!.text);
+        Assert.Equal("Deutsch", german.languageText!.text);
         german.btnLanguage!.onClick.Invoke();
         popup.btnCloseLanguage!.onClick.Invoke();
         popup.btnInstagram!.onClick.Invoke();
