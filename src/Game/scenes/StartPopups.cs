@@ -9,7 +9,7 @@ public static class StartPopups
     public static UIPopupPrivacyPolicy Privacy(Transform screens)
     {
         (GameObject popup, RectTransform card, RectTransform body) =
-            ScreenKit.PopupCard("UIPopupPrivacyPolicy", screens, "lk_privacy_title", ScreenStyle.CardHeader, SpriteIds.Check, new Vector2(1180f, 660f));
+            ScreenKit.PopupCard("UIPopupPrivacyPolicy", screens, "lk_privacy_title", ScreenStyle.CardHeader, SpriteIds.Check, new Vector2(1260f, 660f));
         Message(body, "lk_privacy_text");
         RectTransform row = ScreenKit.ButtonRow(body);
         Button read = ScreenKit.Button("btnOpenPrivacyPolicy", row, "lk_privacy_read", ScreenStyle.Calm);
@@ -27,7 +27,7 @@ public static class StartPopups
     public static UIPopupAppVersionCheck Update(Transform screens)
     {
         (GameObject popup, RectTransform card, RectTransform body) =
-            ScreenKit.PopupCard("UIPopupAppVersionCheck", screens, "lk_update_title", ScreenStyle.Amber, SpriteIds.Star, new Vector2(1180f, 660f));
+            ScreenKit.PopupCard("UIPopupAppVersionCheck", screens, "lk_update_title", ScreenStyle.Amber, SpriteIds.Star, new Vector2(1260f, 660f));
         Message(body, "lk_update_text");
         RectTransform row = ScreenKit.ButtonRow(body);
         Button later = ScreenKit.Button("btnClose", row, "lk_update_later", ScreenStyle.Quiet);

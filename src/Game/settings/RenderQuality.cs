@@ -5,7 +5,8 @@ namespace Quorvel.Settings;
 
 /// <summary>
 /// What the applied graphics level asks of the renderer: the engine quality level, the world's
-/// render resolution and its multiplier of the native size.
+/// render resolution and its multiplier of the native size. The window stays as it is; the world
+/// is drawn at the multiplier's share of it (<see cref="RenderScale"/>) and scaled up.
 /// </summary>
 public static class RenderQuality
 {
@@ -26,6 +27,7 @@ public static class RenderQuality
         Level = level;
         RenderResolution = resolution;
         ResolutionMultiplier = multiplier;
+        RenderScale.Multiplier = multiplier;
     }
 
     private static void Reset()
@@ -33,5 +35,6 @@ public static class RenderQuality
         Level = -1;
         RenderResolution = Vector2Int.zero;
         ResolutionMultiplier = 1f;
+        RenderScale.Multiplier = 1f;
     }
 }

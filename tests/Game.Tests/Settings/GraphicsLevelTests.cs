@@ -83,6 +83,7 @@ public sealed class GraphicsLevelTests : ServicedGameTest
             Assert.Equal(new[] { "Low", "Low" }, told);
             Assert.Equal(0, SettingsData.SavedGraphicsQuiality);
             Assert.Equal(0.5f, RenderQuality.ResolutionMultiplier);
+            Assert.Equal(0.5f, RenderScale.Multiplier);
         }
         finally
         {
