@@ -14,7 +14,7 @@ internal sealed class BlobShadows : IDisposable
 
     public BlobShadows()
     {
-        Image image = Raylib.GenImageGradientRadial(64, 64, 0.2f, new Raylib_cs.Color(0, 0, 0, 150), new Raylib_cs.Color(0, 0, 0, 0));
+        Image image = Raylib.GenImageGradientRadial(64, 64, 0.3f, new Raylib_cs.Color(0, 0, 0, 190), new Raylib_cs.Color(0, 0, 0, 0));
         _texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);

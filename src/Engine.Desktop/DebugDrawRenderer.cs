@@ -64,7 +64,7 @@ internal sealed class DebugDrawRenderer
     }
 
     /// <summary>In the overlay: world text projected through <paramref name="camera"/>, then screen text.</summary>
-    public static void DrawText(in ViewCamera camera, bool hasCamera)
+    public static void DrawText(in ViewCamera camera, bool hasCamera, Action<string, float, float, float, Color>? drawer)
     {
         var commands = DebugDraw.Pending;
         Camera3D rl = camera.ToRaylib();
@@ -76,13 +76,15 @@ internal sealed class DebugDrawRenderer
             int size = Math.Max(10, (int)c.size);
             if (c.kind == DebugDraw.Kind.Text2D)
             {
-                Raylib.DrawText(c.text, (int)c.a.x, (int)c.a.y, size, RaylibSpace.Color(c.color));
+                if (drawer != null) drawer(c.text, c.a.x, c.a.y, size, c.color);
+                else Raylib.DrawText(c.text, (int)c.a.x, (int)c.a.y, size, RaylibSpace.Color(c.color));
             }
             else if (c.kind == DebugDraw.Kind.Text3D && hasCamera && Vector3.Dot(c.a - camera.position, forward) > camera.nearClip)
             {
                 var p = Raylib.GetWorldToScreen(RaylibSpace.Point(c.a), rl);
                 int width = Raylib.MeasureText(c.text, size);
-                Raylib.DrawText(c.text, (int)p.X - width / 2, (int)p.Y - size / 2, size, RaylibSpace.Color(c.color));
+                if (drawer != null) drawer(c.text, p.X - width / 2f, p.Y - size / 2f, size, c.color);
+                else Raylib.DrawText(c.text, (int)p.X - width / 2, (int)p.Y - size / 2, size, RaylibSpace.Color(c.color));
             }
         }
     }

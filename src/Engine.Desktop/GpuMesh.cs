@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Raylib_cs;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -24,49 +25,17 @@ internal sealed unsafe class GpuMesh : IDisposable
         Version = mesh.Version;
         var tris = mesh.TriangleData;
         if (tris.Length == 0 || mesh.vertexCount == 0) return;
-
         if (mesh.vertexCount <= MaxChunkVertices)
         {
-            UploadChunk(mesh, tris, remap: null, mesh.vertexCount);
+            UploadChunk(mesh, vertices: null, tris);
             return;
         }
-
-        // Greedy split: take triangles in order until the next one would need a 65,536th vertex.
-        var remap = new int[mesh.vertexCount];
-        Array.Fill(remap, -1);
-        var used = new List<int>(MaxChunkVertices);
-        int start = 0;
-        for (int i = 0; i < tris.Length; i += 3)
-        {
-            int fresh = 0;
-            for (int k = 0; k < 3; k++) if (remap[tris[i + k]] < 0) fresh++;
-            if (used.Count + fresh > MaxChunkVertices)
-            {
-                Flush(mesh, tris[start..i], used, remap);
-                start = i;
-            }
-            for (int k = 0; k < 3; k++)
-            {
-                int v = tris[i + k];
-                if (remap[v] < 0) { remap[v] = used.Count; used.Add(v); }
-            }
-        }
-        Flush(mesh, tris[start..], used, remap);
+        foreach (var chunk in MeshChunking.Split(tris, mesh.vertexCount, MaxChunkVertices))
+            UploadChunk(mesh, chunk.Vertices, chunk.Indices);
     }
 
-    private void Flush(Mesh mesh, ReadOnlySpan<int> tris, List<int> used, int[] remap)
-    {
-        if (tris.Length > 0)
-        {
-            // The chunk's own vertex list in order of first use; its indices go through remap.
-            var order = used.ToArray();
-            UploadChunk(mesh, tris, remap, order.Length, order);
-        }
-        foreach (int v in used) remap[v] = -1;
-        used.Clear();
-    }
-
-    private void UploadChunk(Mesh mesh, ReadOnlySpan<int> tris, int[]? remap, int vertexCount, int[]? order = null)
+    /// <summary>Uploads the given source vertices (all of them when null) with triangles in their numbering.</summary>
+    private void UploadChunk(Mesh mesh, int[]? vertices, ReadOnlySpan<int> tris)
     {
         var pos = mesh.VertexData;
         var nrm = mesh.NormalData;
@@ -75,6 +44,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         bool hasNormals = nrm.Length == pos.Length;
         bool hasColors = col.Length == pos.Length;
         bool hasUv = uv.Length == pos.Length;
+        int vertexCount = vertices?.Length ?? pos.Length;
 
         var m = new RlMesh { VertexCount = vertexCount, TriangleCount = tris.Length / 3 };
         m.AllocVertices();
@@ -89,7 +59,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         var outUv = hasUv ? m.TexCoordsAs<System.Numerics.Vector2>() : default;
         for (int i = 0; i < vertexCount; i++)
         {
-            int src = order is null ? i : order[i];
+            int src = vertices is null ? i : vertices[i];
             outPos[i] = RaylibSpace.Point(pos[src]);
             if (hasNormals) outNrm[i] = RaylibSpace.Direction(nrm[src]);
             if (hasColors) outCol[i] = RaylibSpace.Color(col[src]);
@@ -97,12 +67,12 @@ internal sealed unsafe class GpuMesh : IDisposable
         }
 
         var outIdx = m.IndicesAs<ushort>();
-        for (int i = 0; i < tris.Length; i += 3)
+        for (int i = 0; i + 2 < tris.Length; i += 3)
         {
             var (a, b, c) = RaylibSpace.Triangle(tris[i], tris[i + 1], tris[i + 2]);
-            outIdx[i] = (ushort)(remap is null ? a : remap[a]);
-            outIdx[i + 1] = (ushort)(remap is null ? b : remap[b]);
-            outIdx[i + 2] = (ushort)(remap is null ? c : remap[c]);
+            outIdx[i] = (ushort)a;
+            outIdx[i + 1] = (ushort)b;
+            outIdx[i + 2] = (ushort)c;
         }
 
         Raylib.UploadMesh(ref m, false);

@@ -1,6 +1,5 @@
 using System.Text;
 using Engine.Hosting;
-using Engine.Rendering;
 using Raylib_cs;
 
 namespace Engine.Desktop;
@@ -10,7 +9,7 @@ namespace Engine.Desktop;
 /// (canvases and debug text) and screen capture. ESC does not close the window; only the
 /// window's close button (or the OS) does.
 /// </summary>
-public sealed class RaylibBackend : IPlatformBackend
+public sealed class RaylibBackend : IPlatformBackend, IWindowControl
 {
     private static readonly List<Action> OverlayHandlers = new();
     private static readonly HashSet<Action> ReportedFailures = new();
@@ -45,6 +44,12 @@ public sealed class RaylibBackend : IPlatformBackend
         add { if (value != null) OverlayHandlers.Add(value); }
         remove { if (value != null) OverlayHandlers.Remove(value); }
     }
+
+    /// <summary>
+    /// Draws debug text (text, x and y in window pixels from the top-left, height in pixels, colour)
+    /// instead of raylib's built-in ASCII font, e.g. with the game's TTF text renderer.
+    /// </summary>
+    public static Action<string, float, float, float, Color>? DebugTextDrawer { get; set; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
     public float FrameTime => Raylib.GetFrameTime();
@@ -92,7 +97,7 @@ public sealed class RaylibBackend : IPlatformBackend
                 if (ReportedFailures.Add(OverlayHandlers[i])) Log.Exception(e, "Overlay drawer (further failures not logged)");
             }
         }
-        DebugDrawRenderer.DrawText(_world.LastCamera, _world.HasLastCamera);
+        DebugDrawRenderer.DrawText(_world.LastCamera, _world.HasLastCamera, DebugTextDrawer);
     }
 
     public bool CaptureScreen(string path) => FrameCapture.ToPng(path);
@@ -100,11 +105,30 @@ public sealed class RaylibBackend : IPlatformBackend
     public void EndDrawing()
     {
         Raylib.EndDrawing();
-        DebugDraw.Clear();
         _world.EndFrame();
     }
 
     public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+
+    public void SetWindowSize(int width, int height, bool fullscreen)
+    {
+        if (Raylib.IsWindowFullscreen() != fullscreen) Raylib.ToggleFullscreen();
+        if (!fullscreen) Raylib.SetWindowSize(width, height);
+    }
+
+    public float Dpi => 96f * Raylib.GetWindowScaleDPI().X;
+
+    public Resolution DisplayResolution
+    {
+        get
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            int w = Raylib.GetMonitorWidth(monitor), h = Raylib.GetMonitorHeight(monitor);
+            if (w <= 0 || h <= 0) { w = ScreenWidth; h = ScreenHeight; }
+            int hz = Raylib.GetMonitorRefreshRate(monitor);
+            return new Resolution { width = w, height = h, refreshRate = hz > 0 ? hz : 60 };
+        }
+    }
 
     public void Dispose()
     {

@@ -23,6 +23,16 @@ internal struct ViewCamera
         Projection = CameraProjection.Perspective,
     };
 
+    public static ViewCamera From(Camera c) => new()
+    {
+        position = c.transform.position,
+        rotation = c.transform.rotation,
+        fieldOfView = c.fieldOfView,
+        nearClip = c.nearClipPlane,
+        farClip = c.farClipPlane,
+        background = c.backgroundColor,
+    };
+
     /// <summary>The camera the debug layer uses when the scene has none.</summary>
     public static ViewCamera FromDebugDraw() => new()
     {

@@ -3,18 +3,29 @@ using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>The 3D pass: every camera's view of the world, then blob shadows and debug shapes.</summary>
+/// <summary>
+/// The 3D pass. Every enabled camera, lowest depth first, draws the enabled mesh renderers whose
+/// world bounds reach into its view, then blob shadows, particles and trails; the main camera also
+/// draws the debug shapes. With no camera in the scene, the debug camera shows the debug shapes.
+/// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
+    private static readonly Color DefaultSunColor = new(1f, 0.96f, 0.9f);
+    private static readonly Quaternion DefaultSunRotation = Quaternion.Euler(50f, -30f, 0f);
+
     private readonly WorldShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly BlobShadows _shadows = new();
+    private readonly EffectRenderer _effects = new();
     private readonly WorldTarget _target = new();
     private readonly DebugDrawRenderer _debug;
+    private readonly Material _fallbackMaterial = new(Shader.World) { name = "Default" };
+    private readonly List<Camera> _cameras = new();
 
     public WorldRenderer()
     {
         _debug = new DebugDrawRenderer(_shader, _meshes);
+        RenderWorld.Touch();
     }
 
     /// <summary>The camera the debug text is projected through.</summary>
@@ -23,36 +34,124 @@ internal sealed class WorldRenderer : IDisposable
 
     public void Draw(int width, int height)
     {
-        ViewCamera camera = ViewCamera.FromDebugDraw();
-        _target.Begin(width, height, RaylibSpace.Color(camera.background));
-        DrawView(camera);
+        RenderStats.BeginFrame();
+        SortCameras();
+        Camera? main = Camera.main;
+        var (tw, th) = RenderScale.Multiplier == 1f ? (width, height) : RenderScale.TargetSize(width, height);
+        float aspect = th > 0 ? (float)tw / th : 1f;
+
+        if (_cameras.Count == 0)
+        {
+            ViewCamera debug = ViewCamera.FromDebugDraw();
+            _target.Begin(width, height, RaylibSpace.Color(debug.background));
+            DrawView(debug, aspect, cullingMask: -1, sceneContent: false, debugShapes: true);
+            _target.End(width, height);
+            LastCamera = debug;
+            HasLastCamera = true;
+            return;
+        }
+
+        Camera first = _cameras[0];
+        _target.Begin(width, height, RaylibSpace.Color(first.clearFlags == CameraClearFlags.SolidColor ? first.backgroundColor : Color.black));
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            Camera cam = _cameras[i];
+            if (i > 0)
+            {
+                if (cam.clearFlags == CameraClearFlags.SolidColor) Raylib.ClearBackground(RaylibSpace.Color(cam.backgroundColor));
+                else GlDepth.Clear();
+            }
+            DrawView(ViewCamera.From(cam), aspect, cam.cullingMask, sceneContent: true, debugShapes: cam == main);
+        }
         _target.End(width, height);
-        LastCamera = camera;
-        HasLastCamera = true;
+        RenderStats.Cameras = _cameras.Count;
+        RenderStats.GpuMeshes = _meshes.Count;
+        LastCamera = main != null ? ViewCamera.From(main) : LastCamera;
+        HasLastCamera = main != null;
     }
 
-    private void DrawView(in ViewCamera camera)
+    /// <summary>Enabled cameras in drawing order, kept in a reused list (insertion sort: there are few).</summary>
+    private void SortCameras()
+    {
+        _cameras.Clear();
+        var live = RenderWorld.Cameras;
+        for (int i = 0; i < live.Count; i++)
+        {
+            Camera c = live[i];
+            int at = _cameras.Count;
+            while (at > 0 && c.DrawsBefore(_cameras[at - 1])) at--;
+            _cameras.Insert(at, c);
+        }
+    }
+
+    private void DrawView(in ViewCamera camera, float aspect, int cullingMask, bool sceneContent, bool debugShapes)
     {
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(camera.ToRaylib());
         _shader.SetFrame(Lighting(camera));
-        _shadows.Flush();
-        _debug.DrawShapes();
+        if (sceneContent)
+        {
+            var frustum = new Engine.Rendering.CameraProjection(camera.position, camera.rotation, camera.fieldOfView, aspect, camera.nearClip, camera.farClip).Frustum;
+            DrawRenderers(frustum, cullingMask);
+            _shadows.Flush();
+            _effects.Draw(camera, cullingMask);
+        }
+        if (debugShapes) _debug.DrawShapes();
         Raylib.EndMode3D();
     }
 
-    private static WorldLighting Lighting(in ViewCamera camera) => new()
+    private void DrawRenderers(in Frustum frustum, int cullingMask)
     {
-        lightDirection = Quaternion.Euler(50f, -30f, 0f) * Vector3.forward,
-        lightColor = new Color(1f, 0.96f, 0.9f),
-        ambient = RenderSettings.ambientLight,
-        fog = RenderSettings.fog,
-        fogColor = RenderSettings.fogColor,
-        fogStart = RenderSettings.fogStartDistance,
-        fogEnd = RenderSettings.fogEndDistance,
-        viewPosition = camera.position,
-        emission = Shader.GetGlobalFloat("Emission"),
-    };
+        var renderers = RenderWorld.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            Mesh? mesh = r.DrawMesh;
+            if (mesh is null || mesh.vertexCount == 0) continue;
+            if ((cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            Matrix4x4 m = r.transform.localToWorldMatrix;
+            Bounds world = BoundsMath.Transform(mesh.bounds, m);
+            if (!frustum.Intersects(world)) { RenderStats.RenderersCulled++; continue; }
+
+            _shader.SetMaterial(r.DrawMaterial ?? _fallbackMaterial);
+            GpuMesh gpu = _meshes.Get(mesh);
+            var transform = RaylibSpace.Matrix(m);
+            for (int k = 0; k < gpu.ChunkCount; k++) Raylib.DrawMesh(gpu[k], _shader.Material, transform);
+            RenderStats.DrawCalls += gpu.ChunkCount;
+            RenderStats.RenderersDrawn++;
+
+            if (r.blobShadow) AddShadow(r, mesh.bounds, world);
+        }
+    }
+
+    /// <summary>A patch a little larger than the mesh's footprint, under its lowest point, turned with the object's heading.</summary>
+    private void AddShadow(MeshRenderer r, in Bounds local, in Bounds world)
+    {
+        Transform t = r.transform;
+        Vector3 scale = t.lossyScale;
+        Vector3 forward = t.forward;
+        forward.y = 0f;
+        Quaternion heading = forward.sqrMagnitude > 1e-8f ? Quaternion.LookRotation(forward) : Quaternion.identity;
+        var ground = new Vector3(world.center.x, world.min.y, world.center.z);
+        _shadows.Add(ground, heading, MathF.Abs(local.size.x * scale.x) * 1.3f, MathF.Abs(local.size.z * scale.z) * 1.25f);
+    }
+
+    private static WorldLighting Lighting(in ViewCamera camera)
+    {
+        Light? sun = Light.Sun;
+        return new WorldLighting
+        {
+            lightDirection = sun != null ? sun.transform.forward : DefaultSunRotation * Vector3.forward,
+            lightColor = sun != null ? sun.color * sun.intensity : DefaultSunColor,
+            ambient = RenderSettings.ambientLight,
+            fog = RenderSettings.fog,
+            fogColor = RenderSettings.fogColor,
+            fogStart = RenderSettings.fogStartDistance,
+            fogEnd = RenderSettings.fogEndDistance,
+            viewPosition = camera.position,
+            emission = Shader.GetGlobalFloat("Emission"),
+        };
+    }
 
     public void EndFrame() => _meshes.EndFrame();
 
@@ -60,6 +159,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         _meshes.Dispose();
         _shadows.Dispose();
+        _effects.Dispose();
         _target.Dispose();
         _shader.Dispose();
     }

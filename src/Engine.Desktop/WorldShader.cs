@@ -103,13 +103,15 @@ internal sealed unsafe class WorldShader : IDisposable
         if (vs is null || fs is null)
         {
             Log.Error($"World shader: resources/{(vs is null ? VertexFile : FragmentFile)} not found; drawing with raylib's plain shader.");
-            return new RlShader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+            return PlainShader();
         }
         RlShader shader = Raylib.LoadShader(vs, fs);
-        if (shader.Id == Rlgl.GetShaderIdDefault())
-            Log.Error($"World shader: {vs} or {fs} did not compile (see raylib's message above); drawing with raylib's plain shader.");
-        return shader;
+        if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault() && shader.Locs != null) return shader;
+        Log.Error($"World shader: {vs} or {fs} did not compile (see raylib's message above); drawing with raylib's plain shader.");
+        return PlainShader();
     }
+
+    private static RlShader PlainShader() => new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
 
     /// <summary>Looks beside the program first, then under the working folder.</summary>
     private static string? ResourceFile(string relative)

@@ -9,7 +9,7 @@ public static class DesktopHost
     /// <summary>The window backend, or null when none can be opened (the game then runs headless).</summary>
     public static IPlatformBackend? Create(int width, int height, string title)
     {
-        Log.Info($"desktop backend not available; running headless (wanted a {width}x{height} window \"{title}\")");
+        Log.Info("desktop backend not available; running headless");
         return null;
     }
 }

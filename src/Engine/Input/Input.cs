@@ -41,8 +41,6 @@ public static class Input
     /// <summary>Characters typed this frame.</summary>
     public static string inputString => _current.TypedText;
 
-    public static bool touchSupported => true;
-
     /// <summary>Fingers down this frame, plus those lifted since the last frame (phase Ended).</summary>
     public static int touchCount => Touches.Count;
 

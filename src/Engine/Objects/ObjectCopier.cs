@@ -153,11 +153,16 @@ internal static class ObjectCopier
         return copy;
     }
 
+    private static readonly Dictionary<Type, bool> HasDefaultConstructor = new();
+
     private static object CopyPlainObject(object source, Type type, int depth)
     {
-        object copy = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null
-            ? Activator.CreateInstance(type, nonPublic: true)!
-            : RuntimeHelpers.GetUninitializedObject(type);
+        if (!HasDefaultConstructor.TryGetValue(type, out bool hasDefault))
+        {
+            hasDefault = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
+            HasDefaultConstructor[type] = hasDefault;
+        }
+        object copy = hasDefault ? Activator.CreateInstance(type, nonPublic: true)! : RuntimeHelpers.GetUninitializedObject(type);
         FieldCopyPlan plan = FieldCopyPlan.ForPlainClass(type);
         if (!plan.IsEmpty) plan.Copy(source, copy, depth + 1);
         return copy;

@@ -99,16 +99,19 @@ public static class SceneManager
 
     private static void TearDown(Scene scene)
     {
-        // Destroy callbacks may create objects in the dying scene; those go too.
-        for (int guard = 0; scene.roots.Count > 0 && guard < 100_000; guard++)
-            Lifecycle.DestroyObject(scene.roots[0]);
-        if (scene.roots.Count > 0)
-        {
-            Log.Error($"Scene '{scene.name}' kept recreating objects while being torn down; dropping {scene.roots.Count}.");
-            scene.roots.Clear();
-        }
+        DestroyRoots(scene);
         scene.isLoaded = false;
         sceneUnloaded.Raise(scene);
+    }
+
+    /// <summary>Destroys every root with its callbacks; objects those callbacks create in the scene go too.</summary>
+    private static void DestroyRoots(Scene scene)
+    {
+        for (int guard = 0; scene.roots.Count > 0 && guard < 100_000; guard++)
+            Lifecycle.DestroyObject(scene.roots[0]);
+        if (scene.roots.Count == 0) return;
+        Log.Error($"Scene '{scene.name}' kept recreating objects while being torn down; dropping {scene.roots.Count}.");
+        scene.roots.Clear();
     }
 
     internal static void MoveRootToScene(GameObject root, Scene target)
@@ -167,12 +170,11 @@ public static class SceneManager
     /// <summary>Quit path: destroys every object, kept-across-loads ones included, with their callbacks.</summary>
     internal static void DestroyEverything()
     {
-        foreach (Scene? scene in new[] { _active, DontDestroyScene })
+        // Destroy callbacks of kept objects may still create objects in the active scene.
+        for (int round = 0; round < 8 && (_active?.rootCount > 0 || DontDestroyScene.rootCount > 0); round++)
         {
-            if (scene is null) continue;
-            for (int guard = 0; scene.roots.Count > 0 && guard < 100_000; guard++)
-                Lifecycle.DestroyObject(scene.roots[0]);
-            scene.roots.Clear();
+            if (_active is not null) DestroyRoots(_active);
+            DestroyRoots(DontDestroyScene);
         }
     }
 

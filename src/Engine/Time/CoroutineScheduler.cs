@@ -106,34 +106,23 @@ internal static class CoroutineScheduler
         (other.waiters ??= new List<Coroutine>(1)).Add(c);
     }
 
-    private static void Finish(Coroutine c)
-    {
-        c.isDone = true;
-        c.wait = WaitKind.None;
-        c.owner?.ForgetRoutine(c);
-        List<Coroutine>? waiters = c.waiters;
-        c.waiters = null;
-        if (waiters is null) return;
-        foreach (Coroutine w in waiters)
-        {
-            if (w.isDone || w.wait != WaitKind.Routine) continue;
-            if (w.nested == c) w.nested = null;
-            Resume(w);
-        }
-    }
+    private static void Finish(Coroutine c) => Release(c, resumeWaitersNow: true);
 
     /// <summary>Stops a routine and the nested routine it waits in; routines waiting for it go on next frame.</summary>
     public static void Stop(Coroutine c)
     {
         if (c.isDone) return;
+        Coroutine? nested = c.nested;
+        c.nested = null;
+        Release(c, resumeWaitersNow: false);
+        if (nested is not null) Stop(nested);
+    }
+
+    private static void Release(Coroutine c, bool resumeWaitersNow)
+    {
         c.isDone = true;
         c.wait = WaitKind.None;
         c.owner?.ForgetRoutine(c);
-        if (c.nested is { } nested)
-        {
-            c.nested = null;
-            Stop(nested);
-        }
         List<Coroutine>? waiters = c.waiters;
         c.waiters = null;
         if (waiters is null) return;
@@ -141,7 +130,8 @@ internal static class CoroutineScheduler
         {
             if (w.isDone || w.wait != WaitKind.Routine) continue;
             if (w.nested == c) w.nested = null;
-            Wait(w, WaitKind.NextFrame, Frame, 0);
+            if (resumeWaitersNow) Resume(w);
+            else Wait(w, WaitKind.NextFrame, Frame, 0);
         }
     }
 

@@ -25,7 +25,6 @@ public static class Time
 
     public static float deltaTime => inFixedTimeStep ? _fixedDeltaTime : _deltaTime;
     public static float unscaledDeltaTime { get; private set; }
-    public static float smoothDeltaTime => deltaTime;
 
     public static float time => (float)timeAsDouble;
     public static double timeAsDouble => inFixedTimeStep ? _fixedTime : _time;

@@ -57,8 +57,10 @@ public class RoutineTests : EngineTest
     public void A_routine_runs_synchronously_up_to_its_first_yield()
     {
         Host h = NewHost();
-        h.StartCoroutine(h.Steps(null));
+        using LogCapture log = Log.Capture();
+        h.StartCoroutine(h.Steps((object?)null));
         Assert.Equal(new[] { "begin" }, h.log);
+        Assert.Empty(log.Lines);
     }
 
     public static TheoryData<string, int> FrameWaits => new()
@@ -231,7 +233,7 @@ public class RoutineTests : EngineTest
         Host h = NewHost();
         h.gameObject.SetActive(false);
         using LogCapture log = Log.Capture();
-        Coroutine c = h.StartCoroutine(h.Steps(null));
+        Coroutine c = h.StartCoroutine(h.Steps((object?)null));
         Assert.True(c.isDone);
         Assert.Empty(h.log);
         Assert.True(log.Contains(LogLevel.Error, "could not start"));

@@ -1,0 +1,55 @@
+using Engine;
+using Engine.Hosting;
+
+/// <summary>
+/// Base of the process-wide components. <see cref="Instance"/> finds the live T of the loaded
+/// scenes or creates one on an object named "[S] " + the type's full name, kept across scene
+/// loads. Once that object has been destroyed (normally at quit), Instance yields null and
+/// creates nothing, so code running during shutdown gets nothing.
+/// </summary>
+public abstract class Singleton<T> : MonoBehaviour where T : MonoBehaviour
+{
+    private static readonly object _lock = new();
+    private static T? _instance;
+    private static bool applicationIsQuitting;
+
+    static Singleton()
+    {
+        EngineState.ResetHooks.Add(() =>
+        {
+            _instance = null;
+            applicationIsQuitting = false;
+        });
+    }
+
+    public static T? Instance
+    {
+        get
+        {
+            if (applicationIsQuitting) return null;
+            lock (_lock)
+            {
+                if (!EngineObject.IsAlive(_instance)) _instance = FindObjectOfType<T>();
+                if (!EngineObject.IsAlive(_instance))
+                {
+                    var holder = new GameObject("[S] " + typeof(T).FullName);
+                    _instance = holder.AddComponent<T>();
+                    DontDestroyOnLoad(holder);
+                }
+                return _instance;
+            }
+        }
+    }
+
+    protected override void Awake()
+    {
+        applicationIsQuitting = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        // Compared with the stored object rather than through Instance, so that a destruction
+        // never finds or creates another object while the application ends.
+        if (ReferenceEquals(_instance, this)) applicationIsQuitting = true;
+    }
+}

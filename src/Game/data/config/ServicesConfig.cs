@@ -1,0 +1,10 @@
+using Quorvel.Data;
+
+/// <summary>When the lobby offers the rate prompt.</summary>
+public class ServicesConfig : Config
+{
+    /// <summary>Values of the saved game count at which the rate prompt is offered.</summary>
+    public int[] rateUsGameCounts = Array.Empty<int>();
+
+    public bool CanShowRateUs(int gameCount) => Array.IndexOf(rateUsGameCounts, gameCount) >= 0;
+}

@@ -1,0 +1,8 @@
+using Quorvel.Data;
+
+/// <summary>Template configuration carried with the game; nothing reads it.</summary>
+public class VisualConfig : Config
+{
+    public bool isRandomTheme;
+    public string colorThemeKey = "";
+}

@@ -1,0 +1,31 @@
+using Engine;
+
+/// <summary>
+/// The coin wallet: the only way coins are added or spent. Nothing here stops at zero, so
+/// spenders test <see cref="IsEnoughCurrency"/> first. Changes reach the store at the
+/// document's next save.
+/// </summary>
+public class Currency : MonoBehaviour
+{
+    /// <summary>Raised with the new balance after every change.</summary>
+    public static event Action<int>? OnUpdateCurrency;
+
+    public static void AddCurrency(int count)
+    {
+        Data data = PlayerData.Data;
+        data.currency = Saturate((long)data.currency + count);
+        OnUpdateCurrency.Raise(data.currency);
+    }
+
+    public static void ChangeCurrency(int count)
+    {
+        Data data = PlayerData.Data;
+        data.currency = Saturate((long)data.currency - count);
+        OnUpdateCurrency.Raise(data.currency);
+    }
+
+    public static bool IsEnoughCurrency(int count) => PlayerData.Data.currency >= count;
+
+    // A huge reward must not wrap the balance round to a large negative number.
+    private static int Saturate(long balance) => (int)Math.Clamp(balance, int.MinValue, int.MaxValue);
+}
