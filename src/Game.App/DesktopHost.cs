@@ -6,10 +6,17 @@ namespace Game.App;
 /// <summary>Creates the desktop window backend for the program.</summary>
 public static class DesktopHost
 {
-    /// <summary>The window backend, or null when none can be opened (the game then runs headless).</summary>
+    /// <summary>The window backend, or null when no window can be opened (the game then runs headless).</summary>
     public static IPlatformBackend? Create(int width, int height, string title)
     {
-        Log.Info("desktop backend not available; running headless");
-        return null;
+        try
+        {
+            return new Engine.Desktop.RaylibBackend(width, height, title);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning(e.Message + " Running headless.");
+            return null;
+        }
     }
 }

@@ -37,6 +37,7 @@ public static class Program
 
     private static int Run()
     {
+        StorageSetup.Configure();
         DemoScene.Register();
         string firstScene = LaunchOptions.SceneName ?? DemoScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
@@ -56,6 +57,7 @@ public static class Program
             CollectFrameStatistics = LaunchOptions.Bench,
         });
         Log.Info($"{Application.productName} {Application.version} starting ({(backend is null ? "headless" : "window")}, scene '{firstScene}')");
+        using IDisposable? audio = backend is null ? null : AudioSetup.Start();
         int code = loop.Run();
         Log.Info($"{Application.productName} quit after {loop.FramesRun} frames (exit code {code})");
         return code;
