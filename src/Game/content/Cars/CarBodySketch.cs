@@ -241,12 +241,18 @@ public static class CarBodySketch
     private static void DrawMirrors(CarDesign d, MeshSketch paint)
     {
         CabinShape c = d.Cabin;
-        float z = c.frontBottom - 0.22f;
-        float y = d.SectionAt(z).top + 0.1f;
-        float x = MathF.Max(c.bottomHalfWidth, Lerp(c.bottomHalfWidth, c.topHalfWidth, (y - c.bottom) / (c.top - c.bottom))) + 0.07f;
+        float z = c.frontBottom - 0.12f;
+        float y = d.SectionAt(z).top + 0.09f;
+        float t = Math.Clamp((y - c.bottom) / (c.top - c.bottom), 0f, 1f);
+        // The cabin's side at that height, moved back along the sloped windscreen edge.
+        float cabinSide = Lerp(c.bottomHalfWidth, c.topHalfWidth, t);
+        float x = cabinSide + 0.07f;
         Color color = d.Second.HasFlag(SecondPaint.Mirrors) ? Palette.Second : Palette.First;
         foreach (float side in new[] { -1f, 1f })
-            paint.Box(new Vector3(side * x, y, z), new Vector3(0.12f, 0.1f, 0.17f), color);
+        {
+            paint.Box(new Vector3(side * x, y + 0.03f, z - 0.06f), new Vector3(0.1f, 0.1f, 0.14f), color);
+            paint.Box(new Vector3(side * (cabinSide + 0.01f), y - 0.01f, z - 0.04f), new Vector3(0.06f, 0.04f, 0.08f), Palette.First);
+        }
     }
 
     private static void DrawExtras(CarDesign d, CarSketches parts)

@@ -60,7 +60,7 @@ public enum CarExtras
 /// the wheels, the lamps and the extras. Sizes are world units (metres); the model's origin is on
 /// the ground under the middle of the car, +z forward, +y up.
 /// </summary>
-public sealed class CarDesign
+public sealed record CarDesign
 {
     public required string Name { get; init; }
     public required BodySection[] Sections { get; init; }
@@ -80,8 +80,8 @@ public sealed class CarDesign
     public float SillHeight { get; init; } = 0.16f;
 
     /// <summary>Side windows between these z values, split into this many panes.</summary>
-    public float SideGlassRear { get; init; } = float.NegativeInfinity;
-    public float SideGlassFront { get; init; } = float.PositiveInfinity;
+    public float SideGlassRear { get; init; } = -100f;
+    public float SideGlassFront { get; init; } = 100f;
     public int SideWindows { get; init; } = 2;
     public float PillarWidth { get; init; } = 0.09f;
     public bool RearWindow { get; init; } = true;
