@@ -11,5 +11,6 @@ public static class ContentKit
         CatalogueCars.Register();
         PoliceCars.Register();
         TrafficCars.Register();
+        CityTiles.Register();
     }
 }
