@@ -176,7 +176,7 @@ public static class LotFiller
         MeshSketch flat = b.Flat;
         Vector3 c = lot.Center;
         // Paving squares in a lighter grid.
-        AreaRect inner = lot.Shrink(MathF.Min(lot.Width, lot.Depth) * 0.2f);
+        AreaRect inner = lot.Shrink(MathF.Min(lot.Width, lot.Depth) * 0.3f);
         Surface(b, inner, Palette.Pavement, 0.012f);
         // A fountain: a basin, water and a two-tier column.
         flat.Prism(new Vector3(c.x, Top, c.z), new Vector3(c.x, Top + 0.6f, c.z), 4.2f, 12, Palette.ConcreteDark, Palette.Concrete);
@@ -185,16 +185,52 @@ public static class LotFiller
         flat.Prism(new Vector3(c.x, Top + 2.2f, c.z), new Vector3(c.x, Top + 2.4f, c.z), 1.5f, 10, Palette.Concrete, Palette.Water);
         flat.Prism(new Vector3(c.x, Top + 2.4f, c.z), new Vector3(c.x, Top + 3.1f, c.z), 0.25f, 6, Palette.Concrete, Palette.Concrete);
         b.Solid("Pole", new Vector3(c.x, Top + 0.3f, c.z), new Vector3(8f, 0.6f, 8f));
-        // Trees in planters at the corners of the inner square, benches between them.
+        // Lawns in the four corners of the square, each with a few trees.
+        float gap = 2.5f;
         foreach (float sx in new[] { -1f, 1f })
             foreach (float sz in new[] { -1f, 1f })
             {
-                var p = new Vector3(c.x + sx * inner.Width * 0.5f, Top, c.z + sz * inner.Depth * 0.5f);
-                flat.Box(p + Vector3.up * 0.3f, new Vector3(2.2f, 0.6f, 2.2f), Palette.ConcreteDark, BoxFaces.NoBottom);
-                flat.Box(p + Vector3.up * 0.61f, new Vector3(1.9f, 0.02f, 1.9f), Palette.Soil, BoxFaces.Top);
-                b.Prop(p + Vector3.up * 0.6f, b.Range(0f, 360f), set => PropSketch.RoundTree(set, 1));
-                b.Solid("Pole", p + Vector3.up * 0.6f, new Vector3(2.2f, 1.2f, 2.2f));
-                b.Prop(new Vector3(c.x + sx * inner.Width * 0.25f, Top, c.z + sz * inner.Depth * 0.5f), sz > 0 ? 180f : 0f, PropSketch.Bench);
+                float x0 = sx < 0 ? lot.minX + gap : inner.maxX + gap, x1 = sx < 0 ? inner.minX - gap : lot.maxX - gap;
+                float z0 = sz < 0 ? lot.minZ + gap : inner.maxZ + gap, z1 = sz < 0 ? inner.minZ - gap : lot.maxZ - gap;
+                if (x1 - x0 < 3f || z1 - z0 < 3f) continue;
+                var bed = new AreaRect(x0, z0, x1, z1);
+                flat.BoxMinMax(new Vector3(x0, Top, z0), new Vector3(x1, Top + 0.25f, z1), Palette.Concrete, BoxFaces.Sides);
+                Surface(b, bed, Palette.Grass, 0.25f);
+                Vector3 bc = bed.Center;
+                for (int k = 0; k < 4; k++)
+                {
+                    var p = new Vector3(bc.x + ((k & 1) - 0.5f) * 0.5f * bed.Width + b.Range(-0.8f, 0.8f), Top + 0.25f,
+                        bc.z + ((k >> 1) - 0.5f) * 0.5f * bed.Depth + b.Range(-0.8f, 0.8f));
+                    int variant = b.Random.Next(4);
+                    b.Prop(p, b.Range(0f, 360f), set => PropSketch.RoundTree(set, variant % 3));
+                    b.Solid("Pole", p + Vector3.up * 1.2f, new Vector3(0.45f, 2.4f, 0.45f));
+                }
+                b.Solid("Block", new Vector3(bc.x, Top + 0.125f, bc.z), new Vector3(bed.Width, 0.25f, bed.Depth));
+            }
+        // A ring of trees round the inner square, benches between them.
+        foreach (float sz in new[] { -1f, 1f })
+            for (int k = 0; k < 4; k++)
+            {
+                float x = inner.minX + inner.Width * (k + 0.5f) / 4f;
+                var t = new Vector3(x, Top, sz > 0 ? inner.maxZ - 1.5f : inner.minZ + 1.5f);
+                if (k % 2 == 0)
+                {
+                    b.Prop(t, b.Range(0f, 360f), set => PropSketch.RoundTree(set, 1));
+                    b.Solid("Pole", t + Vector3.up * 1.2f, new Vector3(0.45f, 2.4f, 0.45f));
+                }
+                else b.Prop(t, sz > 0 ? 180f : 0f, PropSketch.Bench);
+            }
+        foreach (float sx in new[] { -1f, 1f })
+            for (int k = 0; k < 4; k++)
+            {
+                float z = inner.minZ + inner.Depth * (k + 0.5f) / 4f;
+                var t = new Vector3(sx > 0 ? inner.maxX - 1.5f : inner.minX + 1.5f, Top, z);
+                if (k % 2 == 0)
+                {
+                    b.Prop(t, b.Range(0f, 360f), set => PropSketch.RoundTree(set, 0));
+                    b.Solid("Pole", t + Vector3.up * 1.2f, new Vector3(0.45f, 2.4f, 0.45f));
+                }
+                else b.Prop(t, sx > 0 ? 270f : 90f, PropSketch.Bench);
             }
     }
 

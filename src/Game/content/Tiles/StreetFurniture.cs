@@ -10,7 +10,7 @@ namespace Game.Content;
 public static class StreetFurniture
 {
     public const float LampSpacing = 25f;
-    public const float PoolRadius = 4.2f;
+    public const float PoolRadius = 3.8f;
 
     /// <summary>One side of a block: from a to b along the kerb, facing <see cref="outward"/>.</summary>
     public readonly record struct Edge(Vector3 a, Vector3 b, Vector3 outward, bool street)
@@ -72,14 +72,19 @@ public static class StreetFurniture
 
     private static void LightPool(TileBuild b, Vector3 center)
     {
-        const int sides = 10;
+        b.Statics[ContentMaterials.LightPool].Polygon(Disc(center, PoolRadius, 12), Palette.Asphalt, Vector3.up);
+        b.Statics[ContentMaterials.LightPoolCore].Polygon(Disc(center + Vector3.up * 0.006f, PoolRadius * 0.55f, 10), Palette.Asphalt, Vector3.up);
+    }
+
+    private static Vector3[] Disc(Vector3 center, float radius, int sides)
+    {
         var disc = new Vector3[sides];
         for (int i = 0; i < sides; i++)
         {
             float a = (i + 0.5f) / sides * MathF.PI * 2f;
-            disc[i] = center + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * PoolRadius;
+            disc[i] = center + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * radius;
         }
-        b.Statics[ContentMaterials.LightPool].Polygon(disc, Palette.Asphalt, Vector3.up);
+        return disc;
     }
 
     /// <summary>
