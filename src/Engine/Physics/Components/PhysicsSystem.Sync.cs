@@ -1,0 +1,55 @@
+namespace Engine;
+
+/// <summary>
+/// Poses between transforms and the simulation. Scripts may move any transform at any time, so
+/// before each step and each query the live colliders and rigid bodies take in what changed
+/// since they last handed their pose over; only that is pushed into the world. Change stamps
+/// make this cheap: while no transform or layer changed anywhere, a query checks nothing but
+/// the mesh colliders (whose meshes may be edited in place), and each collider or body skips
+/// its pose unless its own transform or one above it changed. After a step the bodies' poses
+/// go back to their transforms: at once without interpolation, else once a frame between the
+/// last two steps.
+/// </summary>
+internal static partial class PhysicsSystem
+{
+    /// <summary>The scene's change stamp at the last full sync; -1 forces the next one.</summary>
+    private static long _syncedStamp = -1;
+
+    /// <summary>Live mesh colliders: their geometry can change without a scene change stamp.</summary>
+    private static readonly List<Collider> MeshColliders = new();
+
+    /// <summary>Pushes transforms moved by scripts into the world, so queries and the next step see them.</summary>
+    public static void SyncTransforms() => Sync(materials: false);
+
+    /// <summary>Before a step, surface materials changed by scripts go in as well.</summary>
+    private static void Sync(bool materials)
+    {
+        if (_world == null) return;
+        long stamp = ChangeStamp.Latest;
+        if (stamp == _syncedStamp && !materials)
+        {
+            for (int i = 0; i < MeshColliders.Count; i++) MeshColliders[i].SyncFromTransform();
+            return;
+        }
+        _syncedStamp = stamp;
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].SyncFromTransform();
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].SyncFromTransform(materials);
+    }
+
+    private static void WriteStepPoses()
+    {
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].WriteStepPose();
+    }
+
+    private static void WriteDrawPoses()
+    {
+        if (_world == null) return;
+        float alpha = Time.fixedStepFraction;
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].WriteDrawPose(alpha);
+    }
+
+    internal static bool SameMatrix(in Matrix4x4 a, in Matrix4x4 b) =>
+        a.m00 == b.m00 && a.m01 == b.m01 && a.m02 == b.m02 && a.m03 == b.m03 &&
+        a.m10 == b.m10 && a.m11 == b.m11 && a.m12 == b.m12 && a.m13 == b.m13 &&
+        a.m20 == b.m20 && a.m21 == b.m21 && a.m22 == b.m22 && a.m23 == b.m23;
+}
