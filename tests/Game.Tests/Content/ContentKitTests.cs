@@ -45,7 +45,7 @@ public class ContentKitTests : IDisposable
         ContentKit.RegisterAll();
         ContentKit.RegisterAll();
 
-        Assert.Empty(log.Lines.Where(l => l.Level != LogLevel.Info));
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
         foreach (string id in ExpectedIds()) Assert.True(Templates.Contains(id), id);
         Assert.Equal(Templates.Ids.Count, Templates.Ids.Distinct().Count());
     }
@@ -73,7 +73,7 @@ public class ContentKitTests : IDisposable
             }
             EngineObject.DestroyImmediate(copy);
         }
-        Assert.Empty(log.Lines.Where(l => l.Level != LogLevel.Info));
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
     }
 
     [Fact]
