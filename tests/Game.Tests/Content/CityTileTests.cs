@@ -30,8 +30,10 @@ public class CityTileTests : ContentTest
         Assert.InRange(b.min.z, -Half - 0.01f, -Half + 0.01f);
         Assert.InRange(b.max.z, Half - 0.01f, Half + 0.01f);
         Assert.InRange(VertexCount(tile), 10_000, 39_999);
-        // Merged scenery: a handful of renderers, not one per building or lamp.
+        // Merged scenery: a handful of renderers, not one per building or lamp; the night-only pools apart.
         Assert.InRange(Part(tile, TileParts.Static).childCount, 2, 8);
+        Material?[] night = Part(tile, TileParts.NightOnly).GetComponentsInChildren<MeshRenderer>(true).Select(r => r.sharedMaterial).ToArray();
+        Assert.Equal(new[] { ContentMaterials.LightPool, ContentMaterials.LightPoolCore }, night);
     }
 
     [Theory]

@@ -321,14 +321,41 @@ public sealed class MeshSketch
         }
     }
 
-    public Mesh ToMesh(string name)
+    /// <summary>
+    /// The faces as a mesh. With <paramref name="highestFirst"/> the triangles are ordered from the
+    /// highest down, so that, seen from above, roofs and tops are drawn before what they hide and
+    /// the hidden parts fail the depth test instead of being shaded (scenery is mostly seen from above).
+    /// </summary>
+    public Mesh ToMesh(string name, bool highestFirst = false)
     {
         var mesh = new Mesh { name = name };
         mesh.vertices = _positions.ToArray();
         mesh.normals = _normals.ToArray();
         mesh.colors = _colors.ToArray();
-        mesh.triangles = _indices.ToArray();
+        mesh.triangles = highestFirst ? HighestFirst() : _indices.ToArray();
         return mesh;
+    }
+
+    private int[] HighestFirst()
+    {
+        int count = _indices.Count / 3;
+        var order = new int[count];
+        var keys = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            order[i] = i;
+            keys[i] = -MathF.Max(_positions[_indices[3 * i]].y, MathF.Max(_positions[_indices[3 * i + 1]].y, _positions[_indices[3 * i + 2]].y));
+        }
+        Array.Sort(keys, order);
+        var sorted = new int[_indices.Count];
+        for (int i = 0; i < count; i++)
+        {
+            int t = order[i];
+            sorted[3 * i] = _indices[3 * t];
+            sorted[3 * i + 1] = _indices[3 * t + 1];
+            sorted[3 * i + 2] = _indices[3 * t + 2];
+        }
+        return sorted;
     }
 
     private static Vector3 NewellNormal(ReadOnlySpan<Vector3> p)

@@ -72,16 +72,17 @@ public sealed class SketchSet
 
     /// <summary>
     /// One child of <paramref name="parent"/> per material that got faces, named after the material,
-    /// each with a mesh filter and renderer.
+    /// each with a mesh filter and renderer. <paramref name="highestFirst"/> orders each mesh's
+    /// triangles from the top down (see <see cref="MeshSketch.ToMesh"/>).
     /// </summary>
-    public List<MeshRenderer> CreateRenderers(Transform parent, string meshPrefix)
+    public List<MeshRenderer> CreateRenderers(Transform parent, string meshPrefix, bool highestFirst = false)
     {
         var renderers = new List<MeshRenderer>(_sketches.Count);
         foreach (var (m, s) in _sketches)
         {
             if (s.IsEmpty) continue;
             GameObject child = ContentObjects.Child(parent, m.name);
-            renderers.Add(ContentObjects.AddMesh(child, s.ToMesh($"{meshPrefix}.{m.name}"), m));
+            renderers.Add(ContentObjects.AddMesh(child, s.ToMesh($"{meshPrefix}.{m.name}", highestFirst), m));
         }
         return renderers;
     }

@@ -71,7 +71,11 @@ public static class CityTiles
 
         TileMarkers.Build(b);
         TileWaypoints.Build(b.Net, b.Group(TileParts.Waypoints));
-        b.Statics.CreateRenderers(b.Group(TileParts.Static), $"{IdPrefix}{variant.Name}");
+        List<MeshRenderer> statics = b.Statics.CreateRenderers(b.Group(TileParts.Static), $"{IdPrefix}{variant.Name}", highestFirst: true);
+        // Pools of lamp light only show at night; they are kept apart so a day level can switch them off.
+        foreach (MeshRenderer r in statics)
+            if (r.sharedMaterial == ContentMaterials.LightPool || r.sharedMaterial == ContentMaterials.LightPoolCore)
+                r.transform.SetParent(b.Group(TileParts.NightOnly), false);
     }
 
     public static void Register()

@@ -6,7 +6,9 @@ namespace Game.Content;
 /// along each border, so tiles laid edge to edge make whole roads:
 /// <code>
 /// (root)
-///   Static/Flat, Static/WindowsLit, Static/Glow, Static/LightPool, ...   merged scenery, one renderer per material
+///   Static/Flat, Static/WindowsLit, Static/Glow, ...   merged scenery, one renderer per material
+///   NightOnly/LightPool, NightOnly/LightPoolCore       pools of lamp light on the roads: invisible by day, so a
+///                                                      day level may switch "NightOnly" off
 ///   Solids/Ground_0.., Block_.., Building_.., Pole_.., Canal_..           empty boxes: centre, rotation, scale = size
 ///   Ramps/Ramp_0..                 jump ramps with their own mesh (also a convex collider's shape)
 ///   SpawnPoints/S_0..              player start points on lanes, facing along the lane (S_0 first)
@@ -23,6 +25,7 @@ namespace Game.Content;
 public static class TileParts
 {
     public const string Static = "Static";
+    public const string NightOnly = "NightOnly";
     public const string Solids = "Solids";
     public const string Ramps = "Ramps";
     public const string SpawnPoints = "SpawnPoints";
