@@ -56,6 +56,7 @@ public static class Program
             PaceToRealTime = backend is null && !LaunchOptions.Headless,
             CollectFrameStatistics = LaunchOptions.Bench,
         });
+        loop.ListenForQuitSignals();
         Log.Info($"{Application.productName} {Application.version} starting ({(backend is null ? "headless" : "window")}, scene '{firstScene}')");
         using IDisposable? audio = backend is null ? null : AudioSetup.Start();
         int code = loop.Run();

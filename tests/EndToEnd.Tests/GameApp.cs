@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace EndToEnd.Tests;
 
@@ -36,6 +37,13 @@ internal static class GameApp
     /// <summary>Runs the app with --headless and <paramref name="args"/>; a --prefs among them replaces the temporary one.</summary>
     public static AppRun RunHeadless(params string[] args) => Run(window: false, screenshot: false, args);
 
+    /// <summary>
+    /// Runs the app headless with no frame limit and sends it <paramref name="signal"/> (a POSIX
+    /// signal number) once it has logged that it started.
+    /// </summary>
+    public static AppRun RunHeadlessUntilSignal(int signal, params string[] args) =>
+        Run(window: false, screenshot: false, args, signal);
+
     /// <summary>A fresh temporary folder for one run's files.</summary>
     public static string NewWorkFolder()
     {
@@ -44,7 +52,7 @@ internal static class GameApp
         return work;
     }
 
-    private static AppRun Run(bool window, bool screenshot, string[] args)
+    private static AppRun Run(bool window, bool screenshot, string[] args, int? signalWhenStarted = null)
     {
         string work = NewWorkFolder();
         string log = Path.Combine(work, "run.log");
@@ -75,7 +83,20 @@ internal static class GameApp
 
         using var process = new Process { StartInfo = psi };
         var output = new System.Text.StringBuilder();
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        bool signalled = false;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (output)
+            {
+                output.AppendLine(e.Data);
+                if (signalWhenStarted is int sig && !signalled && e.Data.Contains(" starting ("))
+                {
+                    signalled = true;
+                    _ = Kill(process.Id, sig);
+                }
+            }
+        };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
         process.Start();
         process.BeginOutputReadLine();
@@ -88,6 +109,9 @@ internal static class GameApp
         lock (output)
             return new AppRun(exited ? process.ExitCode : -1, !exited, output.ToString(), logText, shot != null && File.Exists(shot) ? shot : null);
     }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 
     /// <summary>The dotnet host running these tests, so the app runs on the same runtime.</summary>
     private static string DotnetHost()

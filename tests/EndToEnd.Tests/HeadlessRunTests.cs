@@ -41,4 +41,20 @@ public class HeadlessRunTests
         using JsonDocument written = JsonDocument.Parse(File.ReadAllBytes(prefs));
         Assert.Equal(JsonValueKind.Object, written.RootElement.ValueKind);
     }
+
+    [Theory]
+    [InlineData("SIGINT", 2)]
+    [InlineData("SIGTERM", 15)]
+    public void A_quit_signal_takes_the_quit_path_and_saves_the_preferences(string name, int signal)
+    {
+        string folder = GameApp.NewWorkFolder();
+        string prefs = Path.Combine(folder, "prefs.json");
+
+        AppRun run = GameApp.RunHeadlessUntilSignal(signal, "--prefs", prefs);
+
+        Assert.False(run.TimedOut, $"{name}: {run}");
+        Assert.True(run.ExitCode == 0, $"{name}: {run}");
+        Assert.Matches("quit after [0-9]+ frames", run.LogText);
+        Assert.True(File.Exists(prefs), $"{name}: the preferences were not saved on the way out");
+    }
 }

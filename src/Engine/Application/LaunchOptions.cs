@@ -76,7 +76,7 @@ public static class LaunchOptions
     {
         value = null;
         error = null;
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
         {
             error = $"Option {option} needs a value.";
             return false;

@@ -105,7 +105,13 @@ public static class Input
         else if (fill is not null)
         {
             _current.Clear();
-            fill(_current);
+            try { fill(_current); }
+            catch (Exception e)
+            {
+                // The frame goes on with no input rather than stopping the game.
+                _current.Clear();
+                Log.Exception(e, "Reading the input failed");
+            }
         }
         else _current.Clear();
         RebuildTouches();

@@ -25,14 +25,22 @@ public static class PlayerPrefs
 
     /// <summary>
     /// Switches the store to <paramref name="path"/> (the --prefs option) and reads it.
-    /// Unsaved changes of the previous file are written first.
+    /// Unsaved changes of the previous file are written first. A path that cannot name a file is
+    /// refused with an error line, and the store stays where it was.
     /// </summary>
     public static void Open(string path)
     {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Error($"Preferences file '{path}' is not a usable path ({e.Message}); keeping '{FilePath}'");
+            return;
+        }
         lock (Gate)
         {
             if (_loaded && _dirty) WriteFile();
-            _path = Path.GetFullPath(path);
+            _path = full;
             _loaded = false;
             EnsureLoaded();
         }

@@ -77,6 +77,23 @@ public sealed class RemoteConfigTests : ServiceFixture
         Assert.Single(answers);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("bad\0name.json")]
+    public void A_local_file_setting_that_is_no_path_fails_the_fetch_and_the_next_fetch_still_answers(string setting)
+    {
+        var config = FromFile(setting);
+
+        var first = Fetch(config);
+        NextFrame();
+        var second = Fetch(config);
+        NextFrame();
+
+        Assert.Equal(RemoteConfigFetchStatus.Failure, Assert.Single(first).Status);
+        Assert.Equal(RemoteConfigFetchStatus.Failure, Assert.Single(second).Status);
+        Assert.True(LogLines.Contains("Remote config: cannot read"), "no log line naming the unreadable setting");
+    }
+
     [Fact]
     public void Values_are_held_back_until_activated_and_read_as_text()
     {

@@ -161,6 +161,21 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal("kept", PlayerPrefs.GetString("Data"));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("bad\0name.json")]
+    public void A_path_that_names_no_file_is_refused_and_the_store_stays_put(string path)
+    {
+        PlayerPrefs.SetInt("score", 7);
+        using LogCapture log = Log.Capture();
+
+        PlayerPrefs.Open(path);
+
+        Assert.True(log.Contains(LogLevel.Error, "is not a usable path"));
+        Assert.Equal(_file, PlayerPrefs.FilePath);
+        Assert.Equal(7, PlayerPrefs.GetInt("score"));
+    }
+
     private static void Set(string key, object value)
     {
         switch (value)

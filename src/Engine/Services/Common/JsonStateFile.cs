@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -34,7 +35,7 @@ internal static class JsonStateFile
             reason = $"the top level is {kind} instead of an object";
         }
         catch (JsonException e) { reason = e.Message; }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{what}: cannot read {path}: {e.Message}; starting empty");
             return null;
@@ -43,47 +44,32 @@ internal static class JsonStateFile
         return null;
     }
 
-    /// <summary>Renames a damaged file to "name.damaged-yyyyMMdd-HHmmss" (with a counter if taken).</summary>
+    /// <summary>Renames a damaged file to "name.damaged-yyyyMMdd-HHmmss" (see <see cref="DamagedFile"/>).</summary>
     public static string? MoveAside(string path, string what, string reason)
     {
-        string stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string target = $"{path}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
-        try
-        {
-            File.Move(path, target);
-            Log.Warning($"{what}: {path} is damaged ({reason}); moved aside to {target}, starting empty");
-            return target;
-        }
-        catch (IOException e)
-        {
-            Log.Warning($"{what}: {path} is damaged ({reason}) and could not be moved aside ({e.Message}); starting empty");
-            return null;
-        }
+        string? target = DamagedFile.MoveAside(path);
+        Log.Warning(target != null
+            ? $"{what}: {path} is damaged ({reason}); moved aside to {target}, starting empty"
+            : $"{what}: {path} is damaged ({reason}) and could not be moved aside; starting empty");
+        return target;
     }
 
-    /// <summary>Writes the object built by <paramref name="write"/> atomically. False (with a warning) on failure.</summary>
+    /// <summary>Writes the object built by <paramref name="write"/> atomically (see <see cref="AtomicFile"/>). False (with a warning) on failure.</summary>
     public static bool WriteAtomic(string path, string what, Action<Utf8JsonWriter> write)
     {
-        string temp = path + ".tmp";
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            write(writer);
+        }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    write(writer);
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, buffer.WrittenSpan);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"{what}: cannot write {path}: {e.Message}");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
     }

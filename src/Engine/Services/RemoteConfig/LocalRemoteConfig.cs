@@ -97,12 +97,17 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, ITickedService, ID
 
     private RemoteConfigDocument? ReadLocalFile()
     {
-        string path = Path.GetFullPath(_settings.LocalFile);
+        string path = _settings.LocalFile;
         string text;
-        try { text = File.ReadAllText(path, Encoding.UTF8); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try
         {
-            Log.Error($"Remote config: cannot read {path}: {e.Message}");
+            path = Path.GetFullPath(path);
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // A bad path ends the fetch like a missing file, so later fetches are not left waiting.
+            Log.Error($"Remote config: cannot read '{path}': {e.Message}");
             return null;
         }
         return ParseOrLog(text, path);

@@ -31,6 +31,7 @@ public class LaunchOptionsTests : EngineTest
     [InlineData("--frames ten", "Option --frames needs a whole number of at least 1, not 'ten'.")]
     [InlineData("--seed 1.5", "Option --seed needs a whole number, not '1.5'.")]
     [InlineData("--prefs --headless", "Option --prefs needs a value.")]
+    [InlineData("--prefs ", "Option --prefs needs a value.")] // an empty value
     [InlineData("--fullscreen", "Unknown option '--fullscreen'.")]
     public void Mistakes_name_the_option(string line, string expected)
     {

@@ -15,8 +15,12 @@ public sealed class FakeBackend : IPlatformBackend
     public int TargetFrameRate { get; private set; }
     public readonly HashSet<KeyCode> Held = new();
 
+    /// <summary>When set, reading the input throws it.</summary>
+    public Exception? InputFailure { get; set; }
+
     public void PollInput(InputState into)
     {
+        if (InputFailure is not null) throw InputFailure;
         foreach (KeyCode k in Held) into.SetHeld(k, true);
     }
 

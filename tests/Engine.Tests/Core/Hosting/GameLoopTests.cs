@@ -176,17 +176,22 @@ public class GameLoopTests : EngineTest
         }
     }
 
-    [Fact]
-    public void A_failing_physics_hook_is_logged_and_the_frame_goes_on()
+    [Theory]
+    [InlineData("physics", "Physics simulation failed")]
+    [InlineData("input", "Reading the input failed")]
+    public void A_failing_engine_step_is_logged_and_the_frame_goes_on(string failing, string logged)
     {
-        PhysicsHooks.Simulate = () => throw new InvalidOperationException("solver");
+        WithBackend(new GameLoopOptions());
+        if (failing == "physics") PhysicsHooks.Simulate = () => throw new InvalidOperationException("solver");
+        else _backend.InputFailure = new InvalidOperationException("device");
         var r = new GameObject("a").AddComponent<UpdateRecorder>();
         using LogCapture log = Log.Capture();
 
         Loop.RunFrame(0.02f);
 
-        Assert.True(log.Contains(LogLevel.Error, "Physics simulation failed"));
+        Assert.True(log.Contains(LogLevel.Error, logged));
         Assert.Contains("a.Update", Calls);
+        Assert.Contains("EndDrawing", _backend.Trace);
     }
 
     [Fact]
