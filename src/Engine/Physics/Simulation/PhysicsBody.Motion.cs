@@ -134,6 +134,24 @@ internal sealed partial class PhysicsBody
         _rotateTarget = rotation.normalized;
     }
 
+    /// <summary>
+    /// A kinematic body whose transform a script moved: it is shown there at once (queries see
+    /// it), and the next step still carries it there from its last step pose, at the velocity
+    /// that pushes what is in the way. A dynamic body is simply teleported.
+    /// </summary>
+    public void FollowKinematic(Vector3 position, Quaternion rotation)
+    {
+        if (!IsKinematic)
+        {
+            Teleport(position, rotation);
+            return;
+        }
+        rotation = rotation.normalized;
+        _moveTarget = position;
+        _rotateTarget = rotation;
+        WritePoseKeepingContacts((position + rotation * _centerOfMass).ToJitter(), rotation.ToJitter());
+    }
+
     private void ClearPendingMotion()
     {
         _force = _acceleration = _impulse = _velocityChange = Vector3.zero;
@@ -188,10 +206,13 @@ internal sealed partial class PhysicsBody
         Vector3 v = Vector3.zero, w = Vector3.zero;
         if (_moveTarget.HasValue || _rotateTarget.HasValue)
         {
-            Quaternion current = Rotation;
+            // Travel from where the last step left the body, even if it is already shown at the target.
+            Quaternion current = _currentRotation;
+            Vector3 start = _currentPosition + current * _centerOfMass;
+            WritePoseKeepingContacts(start.ToJitter(), current.ToJitter());
             Quaternion target = _rotateTarget ?? current;
-            Vector3 targetCenter = (_moveTarget ?? Position) + target * _centerOfMass;
-            v = (targetCenter - WorldCenterOfMass) / dt;
+            Vector3 targetCenter = (_moveTarget ?? _currentPosition) + target * _centerOfMass;
+            v = (targetCenter - start) / dt;
             (target * Quaternion.Inverse(current)).ToAngleAxis(out float degrees, out Vector3 axis);
             if (degrees > 180f) degrees -= 360f;
             w = axis * (degrees * Mathf.Deg2Rad / dt);

@@ -51,8 +51,16 @@ internal sealed partial class PhysicsWorld : IDisposable
         return body;
     }
 
-    public PhysicsBody CreateStaticBody(Vector3 position, Quaternion rotation) =>
-        new(this, PhysicsBodyType.Static, position, rotation);
+    public PhysicsBody CreateStaticBody(Vector3 position, Quaternion rotation)
+    {
+        StaticBodyCount++;
+        return new PhysicsBody(this, PhysicsBodyType.Static, position, rotation);
+    }
+
+    /// <summary>Static bodies in the world (moving ones are <see cref="MovingBodies"/>).</summary>
+    public int StaticBodyCount { get; private set; }
+
+    public bool IsEmpty => StaticBodyCount == 0 && _movingBodies.Count == 0;
 
     /// <summary>A static body of its own for one shape.</summary>
     public PhysicsBody AddStaticShape(PhysicsShape shape, Vector3 position, Quaternion rotation)
@@ -68,6 +76,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     {
         if (body.World != this || !body.IsInWorld) return;
         body.RemoveFromWorld();
+        if (body.IsStatic) StaticBodyCount--;
         int i = body.WorldIndex;
         if (i >= 0)
         {

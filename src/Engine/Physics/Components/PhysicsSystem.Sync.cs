@@ -1,0 +1,36 @@
+namespace Engine;
+
+/// <summary>
+/// Poses between transforms and the simulation. Scripts may move any transform at any time, so
+/// before each step and each query every live collider and rigid body compares its transform
+/// with the pose it last handed over; only what changed is pushed into the world. After a step
+/// the bodies' poses go back to their transforms: at once without interpolation, else once a
+/// frame between the last two steps.
+/// </summary>
+internal static partial class PhysicsSystem
+{
+    /// <summary>Pushes transforms moved by scripts into the world, so queries and the next step see them.</summary>
+    public static void SyncTransforms()
+    {
+        if (_world == null) return;
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].SyncFromTransform();
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].SyncFromTransform();
+    }
+
+    private static void WriteStepPoses()
+    {
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].WriteStepPose();
+    }
+
+    private static void WriteDrawPoses()
+    {
+        if (_world == null) return;
+        float alpha = Time.fixedStepFraction;
+        for (int i = 0; i < Bodies.Count; i++) Bodies[i].WriteDrawPose(alpha);
+    }
+
+    internal static bool SameMatrix(in Matrix4x4 a, in Matrix4x4 b) =>
+        a.m00 == b.m00 && a.m01 == b.m01 && a.m02 == b.m02 && a.m03 == b.m03 &&
+        a.m10 == b.m10 && a.m11 == b.m11 && a.m12 == b.m12 && a.m13 == b.m13 &&
+        a.m20 == b.m20 && a.m21 == b.m21 && a.m22 == b.m22 && a.m23 == b.m23;
+}

@@ -1,0 +1,200 @@
+using Engine.Hosting;
+
+namespace Engine;
+
+/// <summary>
+/// Connects the physics components to the simulation and the frame: owns the world, keeps the
+/// live colliders and rigid bodies, steps the world in <see cref="PhysicsHooks.Simulate"/>,
+/// sends contact and trigger callbacks in <see cref="PhysicsHooks.AfterSimulate"/>, and writes
+/// interpolated poses in <see cref="FrameHooks.BeforeUpdate"/>. It installs itself the first
+/// time a physics component wakes or a query runs.
+/// </summary>
+internal static partial class PhysicsSystem
+{
+    /// <summary>Gravity, layer matrix and query switches: process-wide, they outlive scenes.</summary>
+    public static readonly PhysicsSettings Settings = new();
+
+    private static PhysicsWorld? _world;
+    private static bool _installed;
+
+    private static readonly List<Collider> Colliders = new();
+    private static readonly List<Rigidbody> Bodies = new();
+
+    public static PhysicsWorld World
+    {
+        get
+        {
+            EnsureInstalled();
+            return _world ??= new PhysicsWorld(Settings);
+        }
+    }
+
+    public static void EnsureInstalled()
+    {
+        if (_installed) return;
+        _installed = true;
+        PhysicsHooks.Simulate = Simulate;
+        PhysicsHooks.AfterSimulate = Dispatch;
+        FrameHooks.BeforeUpdate.Add(WriteDrawPoses);
+        EngineState.ResetHooks.Add(Reset);
+        SceneManager.sceneUnloaded += OnSceneUnloaded;
+    }
+
+    /// <summary>One fixed step: transforms moved by scripts go in, the world steps, step poses come out.</summary>
+    private static void Simulate()
+    {
+        SyncTransforms();
+        World.Step(Time.fixedDeltaTime);
+        WriteStepPoses();
+    }
+
+    /// <summary>When the last scene's colliders are gone, a fresh world takes over (its memory is freed).</summary>
+    private static void OnSceneUnloaded(Scene scene)
+    {
+        if (_world is { IsEmpty: true } && Colliders.Count == 0 && Bodies.Count == 0)
+        {
+            _world.Dispose();
+            _world = null;
+        }
+    }
+
+    /// <summary>Engine reset (tests): every object was forgotten without callbacks; so is the simulation.</summary>
+    private static void Reset()
+    {
+        foreach (Collider c in Colliders) c.ForgetSimulation();
+        foreach (Rigidbody r in Bodies) r.ForgetSimulation();
+        Colliders.Clear();
+        Bodies.Clear();
+        _world?.Dispose();
+        _world = null;
+        Settings.Reset();
+    }
+
+    // ---- registration ---------------------------------------------------------------------
+
+    internal static void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.body != null) return;
+        PhysicsBody body = World.CreateBody(rb.transform.position, rb.transform.rotation, rb.isKinematic);
+        body.Owner = rb;
+        body.Name = rb.name;
+        rb.body = body;
+        rb.ApplySettings();
+        rb.registryIndex = Bodies.Count;
+        Bodies.Add(rb);
+        rb.RememberWrittenPose();
+
+        // Colliders and wheels below that woke before this body join it.
+        List<Collider> below = ListPool<Collider>.Get();
+        rb.gameObject.GetComponentsInChildren(false, below);
+        foreach (Collider c in below)
+        {
+            if (c.registryIndex < 0 || c.body == rb) continue;
+            if (FindRigidbody(c) != rb) continue;
+            Detach(c);
+            Attach(c, rb);
+        }
+        ListPool<Collider>.Return(below);
+    }
+
+    internal static void RemoveRigidbody(Rigidbody rb)
+    {
+        PhysicsBody? body = rb.body;
+        if (body == null) return;
+        rb.body = null;
+        RemoveAt(Bodies, rb.registryIndex, static (r, i) => r.registryIndex = i);
+        rb.registryIndex = -1;
+
+        // Colliders that stay awake find a new home; those going down with the body leave with it.
+        for (int i = Colliders.Count - 1; i >= 0; i--)
+        {
+            Collider c = Colliders[i];
+            if (c.body != rb) continue;
+            if (c.StaysLive)
+            {
+                Detach(c);
+                Attach(c, FindRigidbody(c));
+            }
+            else
+            {
+                RemoveCollider(c);
+            }
+        }
+        World.RemoveBody(body);
+    }
+
+    internal static void AddCollider(Collider c)
+    {
+        if (c.registryIndex >= 0) return;
+        c.registryIndex = Colliders.Count;
+        Colliders.Add(c);
+        Attach(c, FindRigidbody(c));
+    }
+
+    internal static void RemoveCollider(Collider c)
+    {
+        if (c.registryIndex < 0) return;
+        Detach(c);
+        RemoveAt(Colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
+        c.registryIndex = -1;
+    }
+
+    /// <summary>The nearest awake rigid body on the collider's object or above it.</summary>
+    private static Rigidbody? FindRigidbody(Collider c)
+    {
+        for (Transform? t = c.transform; t is not null; t = t.parent)
+        {
+            Rigidbody? rb = t.gameObject.GetComponent<Rigidbody>();
+            if (rb is { body: not null }) return rb;
+        }
+        return null;
+    }
+
+    private static void Attach(Collider c, Rigidbody? rb)
+    {
+        c.body = rb;
+        if (c is WheelCollider wheel)
+        {
+            wheel.AttachTo(rb);
+            return;
+        }
+        PhysicsShape shape = c.BuildShape();
+        c.shape = shape;
+        c.RememberSyncedPose(rb);
+        if (rb != null)
+        {
+            rb.body!.AddShape(shape);
+        }
+        else
+        {
+            Transform t = c.transform;
+            c.staticBody = World.AddStaticShape(shape, t.position, t.rotation);
+            c.staticBody.Owner = c;
+        }
+    }
+
+    private static void Detach(Collider c)
+    {
+        if (c is WheelCollider wheel) wheel.AttachTo(null);
+        if (c.staticBody != null)
+        {
+            World.RemoveBody(c.staticBody);
+            c.staticBody = null;
+        }
+        else if (c.shape?.Body is { IsInWorld: true } body)
+        {
+            body.RemoveShape(c.shape);
+        }
+        c.shape = null;
+        c.body = null;
+    }
+
+    private static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        int last = list.Count - 1;
+        if (index < 0 || index > last) return;
+        list[index] = list[last];
+        setIndex(list[index], index);
+        list.RemoveAt(last);
+    }
+}
