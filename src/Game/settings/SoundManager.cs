@@ -79,6 +79,12 @@ public class SoundManager : MonoBehaviour, IActorInitializeble
         if (EngineObject.IsAlive(Actor)) transform.position = Actor.transform.position;
     }
 
+    /// <summary>An ordinary effect on the live manager, if there is one.</summary>
+    internal static void TryPlay(string soundName)
+    {
+        if (EngineObject.IsAlive(Instance)) Instance.PlaySound(soundName, false);
+    }
+
     /// <summary>Plays one effect by key; special effects duck the music while they play.</summary>
     public void PlaySound(string soundName, bool isSpecialSound)
     {
