@@ -39,6 +39,7 @@ public static class Program
     {
         StorageSetup.Configure();
         DemoScene.Register();
+        Game.Scenes.TestDriveScene.Register();
         string firstScene = LaunchOptions.SceneName ?? DemoScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
         {

@@ -12,14 +12,15 @@ public static class CarEffectTemplates
         {
             ParticleSystem p = root.AddComponent<ParticleSystem>();
             p.playOnAwake = false;
-            p.startLifetime = 0.18f;
-            p.startSpeed = 7f;
-            p.startSize = 0.42f;
-            p.endSizeMultiplier = 0.25f;
-            p.startColor = new Color(0.55f, 0.75f, 1f, 1f);
-            p.endColor = new Color(1f, 0.45f, 0.15f, 0f);
-            p.rateOverTime = 90f;
-            p.spreadAngle = 7f;
+            p.startLifetime = 0.14f;
+            p.startSpeed = 4.5f;
+            p.startSize = 0.6f;
+            p.endSizeMultiplier = 0.3f;
+            p.startColor = new Color(1f, 0.82f, 0.45f, 1f);
+            p.endColor = new Color(1f, 0.3f, 0.1f, 0.2f);
+            p.rateOverTime = 240f;
+            p.spreadAngle = 9f;
+            p.shapeRadius = 0.05f;
             p.additive = true;
         });
     }

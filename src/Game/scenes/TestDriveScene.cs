@@ -1,0 +1,116 @@
+using System.Collections;
+using Engine;
+using Game.Content;
+using Game.Content.Audio;
+using Quorvel.Settings;
+using Zorvane;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// A development scene: the player car template on a city block with the chase camera and the
+/// run's states, without a HUD. A key starts the run; A/D or the arrows steer (both brake and
+/// reverse), S or the down arrow reverses, Shift or Space boosts. A wreck revives the car after
+/// a moment; the end of the run reloads the scene.
+/// </summary>
+public static class TestDriveScene
+{
+    public const string Name = "test-drive";
+
+    public static void Register() => SceneManager.RegisterScene(Name, _ => Build());
+
+    private static void Build()
+    {
+        GameLayers.Name();
+        ContentKit.RegisterAll();
+        PlayerActor car = PlayerCarTemplate.Register();
+
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        ContentLighting.Day.Apply(sun);
+
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.backgroundColor = ContentLighting.Day.fog;
+        cameraObject.AddComponent<ChaseCameraBrain>();
+        cameraObject.AddComponent<GraphicsQualityCamera>();
+        cameraObject.AddComponent<GraphicsQualityFog>();
+
+        TestDriveBlock.Build();
+
+        var run = new GameObject("Run");
+        var start = new GameObject("Start");
+        start.transform.SetParent(run.transform, false);
+        GameManager manager = run.AddComponent<GameManager>();
+        manager.playerToSpawn = car;
+        manager.startPoint = start.transform;
+        run.AddComponent<ScoreManager>();
+        run.AddComponent<CoinManager>();
+        AddSoundManager(run);
+        new GameObject("Input").AddComponent<InputController>();
+        run.AddComponent<TestDriveRunner>();
+    }
+
+    private static void AddSoundManager(GameObject run)
+    {
+        var holder = new GameObject("Sound");
+        holder.transform.SetParent(run.transform, false);
+        AudioMixer mixer = G.GameData.Mixer;
+        SoundManager sound = holder.AddComponent<SoundManager>();
+        sound.musicSource = Source(holder, GameMixer.Music(mixer));
+        sound.sfxSource = Source(holder, GameMixer.Effects(mixer));
+        sound.specialSfxSource = Source(holder, GameMixer.Effects(mixer));
+        sound.backgroundMusic = Entry("background", GameClips.BackgroundMusic, 0.5f);
+        sound.gameOver = Entry("gameOver", GameClips.GameOver, 1f);
+        sound.flyAway = Entry("flyAway", GameClips.FlyAway, 1f);
+        sound.explode = Entry("explode", GameClips.Explode, 1f);
+        sound.coin = Entry("coin", GameClips.Coin, 1f);
+    }
+
+    private static AudioSource Source(GameObject holder, AudioMixerGroup group)
+    {
+        AudioSource source = holder.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        source.outputAudioMixerGroup = group;
+        return source;
+    }
+
+    private static Sound Entry(string label, string clip, float volume) => new() { name = label, clip = GameClips.Get(clip), volume = volume };
+}
+
+/// <summary>
+/// Stands in for the run's popups in the test drive: the revive is taken after a moment, the
+/// game over reloads the scene. It also adds S / down arrow (reverse) and Space (nitro).
+/// </summary>
+public sealed class TestDriveRunner : MonoBehaviour, IRunPopups
+{
+    public float reviveDelay = 1.5f;
+    public float restartDelay = 3f;
+
+    protected override void Awake() => RunPopups.Current = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(RunPopups.Current, this)) RunPopups.Current = null;
+    }
+
+    public void OpenTutorial() { }
+
+    public void OpenRevive() => StartCoroutine(After(reviveDelay, () => GameManager.Instance?.RevivalGame()));
+
+    public void OpenGameEnd() => StartCoroutine(After(restartDelay, () => SceneManager.LoadScene(TestDriveScene.Name)));
+
+    private static IEnumerator After(float seconds, Action then)
+    {
+        yield return new WaitForSeconds(seconds);
+        then();
+    }
+
+    protected override void LateUpdate()
+    {
+        PlayerController? car = GameManager.Instance?.playerController;
+        if (!EngineObject.IsAlive(car) || GameManager.Instance!.GameState != GameState.Playing) return;
+        if (Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.DownArrow)) car.moveDirection = -1f;
+        if (Input.GetKeyDown(KeyCode.Space)) car.ActivateNitro = true;
+        else if (Input.GetKeyUp(KeyCode.Space)) car.ActivateNitro = false;
+    }
+}
