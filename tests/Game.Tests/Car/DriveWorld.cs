@@ -2,7 +2,7 @@ using Engine;
 using Engine.Hosting;
 using Zorvane;
 
-namespace Game.Tests.Drive;
+namespace Game.Tests.Car;
 
 /// <summary>
 /// A small run scene driven frame by frame: a flat road, the game manager with the player car
@@ -21,7 +21,7 @@ internal sealed class DriveWorld
     {
         PlayerCarTemplate.Register();
         SceneManager.RegisterScene(SceneName, scene => Build(scene, extra));
-        Input.simulation = Keys;
+        Engine.Input.simulation = Keys;
         Loop = new GameLoop(null, new GameLoopOptions { FixedFrameTime = FrameTime, FirstScene = SceneName });
         Loop.Initialize();
     }
@@ -32,6 +32,7 @@ internal sealed class DriveWorld
     public PlayerController? Car => Manager.playerController;
     public PlayerController PlayerCar => Car ?? throw new InvalidOperationException("the car does not exist yet");
     public ScoreManager Score => ScoreManager.Instance!;
+    public InputController Input => InputController.Instance!;
 
     private static void Build(Scene scene, Action<Scene>? extra)
     {
@@ -43,7 +44,10 @@ internal sealed class DriveWorld
         manager.startPoint = start.transform;
         managers.AddComponent<ScoreManager>();
         managers.AddComponent<CoinManager>();
-        new GameObject("Input").AddComponent<InputController>();
+        InputController input = new GameObject("Input").AddComponent<InputController>();
+        input.touchRight = new GameObject("TouchRight").AddComponent<FixedTouchField>();
+        input.touchLeft = new GameObject("TouchLeft").AddComponent<FixedTouchField>();
+        input.buttonNitro = new GameObject("Nitro").AddComponent<FixedButton>();
         extra?.Invoke(scene);
     }
 
