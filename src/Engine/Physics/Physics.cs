@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// World-wide physics: gravity, the layer collision matrix, and queries. Every query first
 /// takes in colliders and bodies that scripts moved since the last step, so it sees the scene
-/// as it is now. A query that starts inside a collider does not report that collider. Layer
+/// as it is now (see <see cref="autoSyncTransforms"/>). A query that starts inside a collider does not report that collider. Layer
 /// masks have bit n for layer n; triggers are reported unless told otherwise (see
 /// <see cref="queriesHitTriggers"/>).
 /// </summary>
@@ -47,13 +47,24 @@ public static class Physics
         return false;
     }
 
-    /// <summary>Takes in every transform scripts moved since the last step (queries do this themselves).</summary>
+    /// <summary>
+    /// Whether each query first takes in transforms that scripts moved since the last step
+    /// (on by default). Off, queries see the scene as the last step left it, plus colliders
+    /// added since, which saves a check of every collider per query in large scenes.
+    /// </summary>
+    public static bool autoSyncTransforms
+    {
+        get => PhysicsSystem.AutoSyncTransforms;
+        set => PhysicsSystem.AutoSyncTransforms = value;
+    }
+
+    /// <summary>Takes in every transform scripts moved since the last step.</summary>
     public static void SyncTransforms() => PhysicsSystem.SyncTransforms();
 
     private static PhysicsWorld Ready()
     {
         PhysicsWorld world = PhysicsSystem.World;
-        PhysicsSystem.SyncTransforms();
+        if (PhysicsSystem.AutoSyncTransforms) PhysicsSystem.SyncTransforms();
         return world;
     }
 

@@ -15,16 +15,7 @@ public static class PlayerPrefs
     private static bool _loaded, _dirty, _saveBlocked;
 
     /// <summary>$XDG_DATA_HOME/chase/prefs.json, or ~/.local/share/chase/prefs.json.</summary>
-    public static string DefaultPath
-    {
-        get
-        {
-            string? data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            if (string.IsNullOrWhiteSpace(data) || !Path.IsPathRooted(data))
-                data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-            return Path.Combine(data, "chase", "prefs.json");
-        }
-    }
+    public static string DefaultPath => Path.Combine(Application.persistentDataPath, "prefs.json");
 
     /// <summary>The file in use (the default until <see cref="Open"/> names another).</summary>
     public static string FilePath { get { lock (Gate) return _path ?? DefaultPath; } }

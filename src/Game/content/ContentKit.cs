@@ -11,5 +11,11 @@ public static class ContentKit
         CatalogueCars.Register();
         PoliceCars.Register();
         TrafficCars.Register();
+        CityProps.Register();
+        Pickups.Register();
+        Buildings.Register();
+        RoadPieces.Register();
+        CityTiles.Register();
+        EffectTemplates.Register();
     }
 }

@@ -12,7 +12,7 @@ public static class ContentMaterials
 {
     public const string EmissionGlobal = "Emission";
 
-    private static Material? _flat, _windowsLit, _glow, _lightPool, _headLights, _tailLights;
+    private static Material? _flat, _windowsLit, _glow, _lightPool, _lightPoolCore, _headLights, _tailLights;
     private static Material? _policeRed, _policeBlue, _lampRed, _lampYellow, _lampGreen, _outline, _coin;
 
     /// <summary>Lit, coloured by vertex colours: roads, walls, trims, props, dark windows.</summary>
@@ -25,7 +25,10 @@ public static class ContentMaterials
     public static Material Glow => _glow ??= VertexUnlit("Glow", new Color(0.45f, 0.4f, 0.25f));
 
     /// <summary>Road patches under street lamps: road-coloured by day, a warm pool of light at night.</summary>
-    public static Material LightPool => _lightPool ??= VertexLit("LightPool", new Color(0.34f, 0.27f, 0.15f));
+    public static Material LightPool => _lightPool ??= VertexLit("LightPool", new Color(0.2f, 0.16f, 0.09f));
+
+    /// <summary>The brighter middle of a pool of light, drawn over <see cref="LightPool"/>.</summary>
+    public static Material LightPoolCore => _lightPoolCore ??= VertexLit("LightPoolCore", new Color(0.36f, 0.29f, 0.16f));
 
     public static Material HeadLights => _headLights ??= VertexUnlit("HeadLights", new Color(0.6f, 0.55f, 0.4f));
     public static Material TailLights => _tailLights ??= VertexUnlit("TailLights", new Color(0.7f, 0.05f, 0.02f));
@@ -61,7 +64,7 @@ public static class ContentMaterials
     /// <summary>Forgets the cached materials (tests that change them).</summary>
     public static void Reset()
     {
-        _flat = _windowsLit = _glow = _lightPool = _headLights = _tailLights = null;
+        _flat = _windowsLit = _glow = _lightPool = _lightPoolCore = _headLights = _tailLights = null;
         _policeRed = _policeBlue = _lampRed = _lampYellow = _lampGreen = _outline = _coin = null;
     }
 

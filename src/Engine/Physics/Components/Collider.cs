@@ -18,6 +18,7 @@ public abstract partial class Collider
     internal Rigidbody? body;
     internal PhysicsBody? staticBody;
     internal int registryIndex = -1;
+    private Transform? _syncedTransform;
     private Matrix4x4 _syncedMatrix;
     private Vector3 _syncedScale;
     private Vector3 _syncedLocalPosition;
@@ -133,6 +134,9 @@ public abstract partial class Collider
     /// <summary>Centre of the shape in the collider's local space.</summary>
     internal virtual Vector3 ShapeCenter => Vector3.zero;
 
+    /// <summary>The geometry the shape was built from has changed since (a mesh was edited).</summary>
+    internal virtual bool GeometryOutdated => false;
+
     /// <summary>Sets the shape's geometry for the transform's world scale.</summary>
     internal abstract void ApplyGeometry(PhysicsShape shape, Vector3 scale);
 
@@ -185,6 +189,7 @@ public abstract partial class Collider
     internal void RememberSyncedPose(Rigidbody? rb)
     {
         Transform t = transform;
+        _syncedTransform = t;
         _syncedMatrix = t.localToWorldMatrix;
         _syncedScale = t.lossyScale;
         if (shape != null) ApplyPose(shape, rb);
@@ -203,18 +208,18 @@ public abstract partial class Collider
     /// Pushes what scripts changed since the last sync: a moved or rescaled static collider, a
     /// child collider moved within its body, a new layer, a changed material.
     /// </summary>
-    internal void SyncFromTransform()
+    internal void SyncFromTransform(bool materials = false)
     {
         PhysicsShape? s = shape;
-        if (s == null || owner is not { } go) return;
+        if (s == null || owner is not { } go || _syncedTransform is not { } t) return;
         if (s.Layer != go.layer) s.Layer = go.layer;
-        ApplyMaterial(s);
+        if (materials) ApplyMaterial(s);
+        if (GeometryOutdated) GeometryChanged();
 
-        Transform t = go.transform;
         if (body == null)
         {
             Matrix4x4 m = t.localToWorldMatrix;
-            if (PhysicsSystem.SameMatrix(m, _syncedMatrix)) return;
+            if (PhysicsSystem.SameMatrix(in m, in _syncedMatrix)) return;
             _syncedMatrix = m;
             Vector3 scale = t.lossyScale;
             if (scale != _syncedScale)

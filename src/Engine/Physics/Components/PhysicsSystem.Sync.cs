@@ -10,11 +10,14 @@ namespace Engine;
 internal static partial class PhysicsSystem
 {
     /// <summary>Pushes transforms moved by scripts into the world, so queries and the next step see them.</summary>
-    public static void SyncTransforms()
+    public static void SyncTransforms() => Sync(materials: false);
+
+    /// <summary>Before a step, surface materials changed by scripts go in as well.</summary>
+    private static void Sync(bool materials)
     {
         if (_world == null) return;
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].SyncFromTransform();
-        for (int i = 0; i < Colliders.Count; i++) Colliders[i].SyncFromTransform();
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].SyncFromTransform(materials);
     }
 
     private static void WriteStepPoses()

@@ -14,6 +14,9 @@ internal static partial class PhysicsSystem
     /// <summary>Gravity, layer matrix and query switches: process-wide, they outlive scenes.</summary>
     public static readonly PhysicsSettings Settings = new();
 
+    /// <summary>Queries take in moved transforms first (<see cref="Physics.autoSyncTransforms"/>).</summary>
+    public static bool AutoSyncTransforms = true;
+
     private static PhysicsWorld? _world;
     private static bool _installed;
 
@@ -29,22 +32,32 @@ internal static partial class PhysicsSystem
         }
     }
 
+    private static readonly Action SimulateHook = Simulate;
+    private static readonly Action DispatchHook = Dispatch;
+    private static readonly Action DrawPoseHook = WriteDrawPoses;
+    private static readonly Action ResetHook = Reset;
+
+    /// <summary>Plugs into the loop; again after an engine reset, or when someone else took the physics hooks.</summary>
     public static void EnsureInstalled()
     {
-        if (_installed) return;
+        if (_installed && PhysicsHooks.Simulate == SimulateHook && PhysicsHooks.AfterSimulate == DispatchHook) return;
         _installed = true;
-        PhysicsHooks.Simulate = Simulate;
-        PhysicsHooks.AfterSimulate = Dispatch;
-        FrameHooks.BeforeUpdate.Add(WriteDrawPoses);
-        EngineState.ResetHooks.Add(Reset);
+        PhysicsHooks.Simulate = SimulateHook;
+        PhysicsHooks.AfterSimulate = DispatchHook;
+        FrameHooks.BeforeUpdate.Remove(DrawPoseHook);
+        FrameHooks.BeforeUpdate.Add(DrawPoseHook);
+        EngineState.ResetHooks.Remove(ResetHook);
+        EngineState.ResetHooks.Add(ResetHook);
+        SceneManager.sceneUnloaded -= OnSceneUnloaded;
         SceneManager.sceneUnloaded += OnSceneUnloaded;
     }
 
     /// <summary>One fixed step: transforms moved by scripts go in, the world steps, step poses come out.</summary>
     private static void Simulate()
     {
-        SyncTransforms();
-        World.Step(Time.fixedDeltaTime);
+        if (_world == null) return;
+        Sync(materials: true);
+        _world.Step(Time.fixedDeltaTime);
         WriteStepPoses();
     }
 
@@ -68,6 +81,8 @@ internal static partial class PhysicsSystem
         _world?.Dispose();
         _world = null;
         Settings.Reset();
+        AutoSyncTransforms = true;
+        _installed = false; // the scene events were cleared: subscribe again on next use
     }
 
     // ---- registration ---------------------------------------------------------------------

@@ -85,13 +85,20 @@ internal sealed partial class PhysicsWorld
             if (proxy is not RigidBodyShape js || ShapeOf(js) is not { } shape || !AcceptQueryShape(shape)) continue;
             if (!js.RayCast(in o, in d, out JVector normal, out float lambda)) continue;
             if (!(lambda > 0f) || lambda > maxDistance) continue;
-            int existing = results.FindIndex(h => h.Shape == shape);
+            int existing = IndexOf(results, shape);
             var hit = new PhysicsQueryHit { Shape = shape, Point = origin + unit * lambda, Normal = normal.ToEngine(), Distance = lambda };
             if (existing < 0) results.Add(hit);
             else if (lambda < results[existing].Distance) results[existing] = hit;
         }
         results.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         return results.Count;
+    }
+
+    private static int IndexOf(List<PhysicsQueryHit> hits, PhysicsShape shape)
+    {
+        for (int i = 0; i < hits.Count; i++)
+            if (hits[i].Shape == shape) return i;
+        return -1;
     }
 
     /// <summary>Sweeps a sphere along a ray; shapes it overlaps at the start are not reported.</summary>

@@ -7,7 +7,7 @@ public class RigidbodyComponentTests : PhysicsSceneTest
     private sealed class Pusher : MonoBehaviour
     {
         public Vector3 force;
-        public ForceMode mode;
+        public ForceMode mode = ForceMode.Force;
         public Rigidbody? rb;
         protected override void Awake() => rb = GetComponent<Rigidbody>();
         protected override void FixedUpdate() => rb!.AddForce(force, mode);
@@ -156,5 +156,32 @@ public class RigidbodyComponentTests : PhysicsSceneTest
 
         Assert.Equal(3f, rb.mass);
         Assert.Equal(1f * (1f - 5f * Step), rb.velocity.x, 4);
+    }
+
+    [Fact]
+    public void A_template_copy_carries_the_body_and_collider_settings_and_lives_on_its_own()
+    {
+        Templates.Build("crate", "crate", root =>
+        {
+            var rb = root.AddComponent<Rigidbody>();
+            rb.mass = 40f;
+            rb.isKinematic = true;
+            rb.centerOfMass = new Vector3(0f, -0.5f, 0f);
+            var box = root.AddComponent<BoxCollider>();
+            box.size = new Vector3(2f, 1f, 1f);
+            box.isTrigger = true;
+        });
+
+        GameObject copy = EngineObject.Instantiate(Templates.Get("crate")!, new Vector3(0f, 0f, 5f), Quaternion.identity);
+
+        var copyBody = copy.GetComponent<Rigidbody>()!;
+        Assert.Equal(40f, copyBody.mass);
+        Assert.True(copyBody.isKinematic);
+        Assert.Equal(new Vector3(0f, -0.5f, 0f), copyBody.centerOfMass);
+        var copyBox = copy.GetComponent<BoxCollider>()!;
+        Assert.True(copyBox.isTrigger);
+        Assert.Equal(new Vector3(2f, 1f, 1f), copyBox.bounds.size);
+        Assert.True(Engine.Physics.Raycast(Vector3.zero, Vector3.forward, out RaycastHit hit));
+        Assert.Same(copyBox, hit.collider); // the inactive template itself is not in the world
     }
 }

@@ -1,10 +1,11 @@
 namespace Engine;
 
 /// <summary>
-/// Triangle geometry for mesh colliders: vertices in the collider's local space and three
-/// indices per triangle. A convex mesh collider uses only the vertices.
+/// Triangle geometry for a mesh shape: vertices in the shape's space and three indices per
+/// triangle (the front face is the one whose normal is (b − a) × (c − a)). A convex shape uses
+/// only the vertices. Mesh colliders make one from their mesh with the object's scale baked in.
 /// </summary>
-public sealed class PhysicsMesh
+internal sealed class PhysicsMesh
 {
     public string name = "";
     public Vector3[] vertices;
