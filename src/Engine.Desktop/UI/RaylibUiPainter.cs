@@ -1,0 +1,141 @@
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.Desktop.UI;
+
+/// <summary>
+/// Draws the canvases with raylib, in window pixels: meshes as textured triangles through rlgl
+/// (so sliced, filled and radial images are exact), scissor rectangles for clipping, and text
+/// through <see cref="TextRenderer"/>. Plug <see cref="DrawCanvases"/> into the backend's
+/// overlay pass; call it between BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class RaylibUiPainter : IUiPainter, IDisposable
+{
+    private readonly UiTextureCache _textures = new();
+    private readonly Stack<Rect> _clips = new();
+    private IUiTextRenderer _text;
+
+    /// <summary>Makes the painter and points the UI's text measuring at its text renderer.</summary>
+    public RaylibUiPainter(IUiTextRenderer? textRenderer = null)
+    {
+        _text = textRenderer ?? new RaylibUiText();
+        TextBackend.Current = _text;
+    }
+
+    /// <summary>The text renderer (and the UI's text measurer); swap in a shaping renderer here.</summary>
+    public IUiTextRenderer TextRenderer
+    {
+        get => _text;
+        set
+        {
+            _text = value ?? throw new ArgumentNullException(nameof(value));
+            TextBackend.Current = _text;
+        }
+    }
+
+    /// <summary>Draws every canvas; the drawer the integrator adds to the overlay pass.</summary>
+    public void DrawCanvases() => UiRenderer.Draw(this);
+
+    public void BeginFrame(int screenWidth, int screenHeight)
+    {
+        _clips.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void FillRect(in UiQuad quad, Engine.Color color)
+    {
+        Raylib_cs.Color c = RaylibUiText.ToRaylib(color);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(quad.BottomLeft);
+        Vertex(quad.BottomRight);
+        Vertex(quad.TopRight);
+        Vertex(quad.TopLeft);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Engine.Vector2 p)
+    {
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(p.x, p.y);
+    }
+
+    // rlgl keeps the texture only for its quad batches, so each triangle goes out as a quad
+    // whose last corner repeats the third.
+    public void DrawSprite(in SpriteDraw draw)
+    {
+        ReadOnlySpan<UiVertex> vertices = draw.Mesh.Vertices;
+        if (vertices.Length < 3) return;
+        uint texture = draw.Sprite is { } sprite ? _textures.Get(sprite.texture) : Rlgl.GetTextureIdDefault();
+        Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i + 2 < vertices.Length; i += 3)
+        {
+            Emit(vertices[i]);
+            Emit(vertices[i + 1]);
+            Emit(vertices[i + 2]);
+            Emit(vertices[i + 2]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Emit(in UiVertex v)
+    {
+        Raylib_cs.Color c = RaylibUiText.ToRaylib(v.color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(v.uv.x, v.uv.y);
+        Rlgl.Vertex2f(v.position.x, v.position.y);
+    }
+
+    public void DrawText(in TextDraw draw)
+    {
+        try { _text.Draw(draw); }
+        catch (Exception e) { Log.Exception(e, $"Drawing the text of '{draw.Source?.name}' failed"); }
+    }
+
+    public void PushClip(Rect windowRect)
+    {
+        _clips.Push(windowRect);
+        Scissor(windowRect);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        Raylib.EndScissorMode();
+        if (_clips.Count > 0) Scissor(_clips.Peek());
+    }
+
+    private static void Scissor(Rect r)
+    {
+        int x = (int)MathF.Floor(r.x), y = (int)MathF.Floor(r.y);
+        int w = (int)MathF.Ceiling(r.xMax) - x, h = (int)MathF.Ceiling(r.yMax) - y;
+        Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
+    }
+
+    public void EndFrame()
+    {
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            Raylib.EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _text.Dispose();
+        if (ReferenceEquals(TextBackend.Current, _text)) TextBackend.Current = TextBackend.Headless;
+    }
+}

@@ -1,0 +1,72 @@
+using Engine.Desktop.Text;
+using Engine.Text;
+using Engine.UI;
+
+namespace Engine.Desktop.UI;
+
+/// <summary>
+/// UI text through the shaping text renderer: the shipped font chains with per-glyph fallback,
+/// Arabic joined right to left, Devanagari shaped, CJK. Bold labels use the title chain.
+/// </summary>
+public sealed class ShapedUiText : IUiTextRenderer
+{
+    private readonly RaylibTextRenderer _renderer;
+    private readonly bool _ownsRenderer;
+
+    public ShapedUiText(RaylibTextRenderer renderer, bool ownsRenderer = true)
+    {
+        _renderer = renderer ?? throw new ArgumentNullException(nameof(renderer));
+        _ownsRenderer = ownsRenderer;
+    }
+
+    /// <summary>Loads the fonts of <paramref name="fontsDirectory"/> (resources/fonts); call after the window exists.</summary>
+    public static ShapedUiText FromFonts(string fontsDirectory) => new(RaylibTextRenderer.ForLocalization(fontsDirectory));
+
+    public RaylibTextRenderer Renderer => _renderer;
+
+    private FontSet? FontFor(Engine.UI.FontStyle style) =>
+        style is Engine.UI.FontStyle.Bold or Engine.UI.FontStyle.BoldItalic ? _renderer.Fonts.Title : null;
+
+    public Vector2 Measure(string text, float fontSize, Engine.UI.FontStyle style, float maxWidth = float.PositiveInfinity) =>
+        _renderer.Measure(text ?? "", new TextStyle
+        {
+            Font = FontFor(style),
+            FontSize = fontSize,
+            WordWrap = !float.IsPositiveInfinity(maxWidth),
+        }, maxWidth);
+
+    public void Draw(in TextDraw draw)
+    {
+        var style = new TextStyle
+        {
+            Font = FontFor(draw.Style),
+            FontSize = draw.FontSize,
+            Color = draw.Color,
+            LineSpacing = draw.LineSpacing,
+            Horizontal = draw.Alignment.Horizontal() switch
+            {
+                < 0.25f => HorizontalAlignment.Left,
+                > 0.75f => HorizontalAlignment.Right,
+                _ => HorizontalAlignment.Center,
+            },
+            Vertical = draw.Alignment.FromTop() switch
+            {
+                < 0.25f => VerticalAlignment.Top,
+                > 0.75f => VerticalAlignment.Bottom,
+                _ => VerticalAlignment.Middle,
+            },
+            WordWrap = draw.Wrap,
+            RichText = draw.RichText,
+            OutlineWidth = draw.OutlineWidth,
+            OutlineColor = draw.OutlineColor,
+            ShadowOffset = draw.ShadowOffset,
+            ShadowColor = draw.ShadowColor,
+        };
+        _renderer.Draw(draw.Content, draw.Box, style);
+    }
+
+    public void Dispose()
+    {
+        if (_ownsRenderer) _renderer.Dispose();
+    }
+}

@@ -1,0 +1,60 @@
+using Engine.Hosting;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The UI's place in the frame. Installed on first use (a canvas, a fade): after input the
+/// canvases are sized to the window and pointer events are routed; after Update the graphics'
+/// transition fades advance; after LateUpdate pending layout is rebuilt, ready for drawing.
+/// An engine reset forgets every canvas, fade, pointer and pending layout.
+/// </summary>
+public static class UiRuntime
+{
+    private static bool _installed;
+
+    public static void EnsureInstalled()
+    {
+        if (_installed) return;
+        _installed = true;
+        FrameHooks.AfterInput.Add(AfterInput);
+        FrameHooks.AfterUpdate.Add(AfterUpdate);
+        FrameHooks.AfterLateUpdate.Add(PrepareForDrawing);
+        EngineState.ResetHooks.Add(ResetState);
+    }
+
+    private static void AfterInput()
+    {
+        UpdateCanvases();
+        EventSystem.current.Process();
+    }
+
+    private static void AfterUpdate()
+    {
+        Selectable.RefreshAll();
+        GraphicFades.Tick();
+    }
+
+    /// <summary>Sizes every root canvas to the window.</summary>
+    public static void UpdateCanvases()
+    {
+        int w = Screen.width, h = Screen.height;
+        foreach (Canvas c in CanvasRegistry.RootsInDrawOrder()) c.FitToScreen(w, h);
+    }
+
+    /// <summary>Sizes the canvases and rebuilds pending layout (the drawer calls it too).</summary>
+    public static void PrepareForDrawing()
+    {
+        UpdateCanvases();
+        LayoutRebuilder.RebuildPending();
+    }
+
+    private static void ResetState()
+    {
+        CanvasRegistry.Reset();
+        GraphicFades.Reset();
+        LayoutRebuilder.Reset();
+        EventSystem.current.Reset();
+        UiRenderer.Reset();
+        Selectable.ResetAll();
+    }
+}
