@@ -38,6 +38,7 @@ public static class Program
     private static int Run()
     {
         StorageSetup.Configure();
+        Engine.Automation.AutomationOptions.Install();
         DemoScene.Register();
         Game.Scenes.TestDriveScene.Register();
         string firstScene = LaunchOptions.SceneName ?? DemoScene.Name;

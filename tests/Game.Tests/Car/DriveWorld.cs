@@ -47,7 +47,7 @@ internal sealed class DriveWorld
         InputController input = new GameObject("Input").AddComponent<InputController>();
         input.touchRight = new GameObject("TouchRight").AddComponent<FixedTouchField>();
         input.touchLeft = new GameObject("TouchLeft").AddComponent<FixedTouchField>();
-        input.buttonNitro = new GameObject("Nitro").AddComponent<FixedButton>();
+        input.buttonNitro = new GameObject("Nitro").AddComponent<FixedButtonNitro>();
         extra?.Invoke(scene);
     }
 

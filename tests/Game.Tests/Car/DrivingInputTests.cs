@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Hosting;
+using Engine.UI;
 using Game.Tests.Services;
 
 namespace Game.Tests.Car;
@@ -111,5 +113,49 @@ public sealed class DrivingInputTests : ServicedGameTest
 
         Play("");
         Assert.True(world.Input.IsAllTouchUnPressed);
+    }
+
+    [Theory]
+    [InlineData(-1, 8f, 6f, 2.5f)]     // the mouse (a negative id) drives the field
+    [InlineData(0, 8f, 6f, 2.5f)]      // a current touch
+    [InlineData(0, 40f, 0f, 5f)]       // the strength tops out at 5
+    public void A_held_field_measures_its_pointers_drag_since_the_last_frame(int pointerId, float dx, float dy, float strength)
+    {
+        FixedTouchField field = world.Input.touchRight!;
+        var start = new Vector2(300f, 200f);
+        Pointer(pointerId, start);
+        world.Frames(1);
+        field.OnPointerDown(new PointerEventData(pointerId) { position = start });
+
+        Pointer(pointerId, start + new Vector2(dx, dy));
+        world.Frames(1);
+
+        Assert.Equal(new Vector2(dx, dy), field.TouchDist);
+        Assert.Equal(strength, field.dot, 4);
+        Assert.Equal(new Vector2(dx, dy).normalized * strength, field.TouchDir);
+
+        field.OnPointerUp(new PointerEventData(pointerId));
+        world.Frames(1);
+        Assert.Equal(Vector2.zero, field.TouchDist);
+        Assert.False(field.Pressed);
+    }
+
+    private void Pointer(int pointerId, Vector2 position)
+    {
+        world.Keys.Touches.Clear();
+        if (pointerId >= 0) world.Keys.Touches.Add(new TouchPoint(pointerId, position));
+        else world.Keys.MousePosition = position;
+    }
+
+    [Fact]
+    public void The_nitro_buttons_fill_shows_the_gauge()
+    {
+        var fill = new GameObject("Fill").AddComponent<Image>();
+        world.Input.buttonNitro!.fillImage = fill;
+        world.Input.buttonNitro.OnPointerDown(new PointerEventData(-1));
+
+        world.Seconds(1.75f);
+
+        Assert.InRange(fill.fillAmount, 0.49f, 0.51f);
     }
 }

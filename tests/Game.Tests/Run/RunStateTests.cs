@@ -150,6 +150,33 @@ public sealed class RunStateTests : ServicedGameTest
         Assert.Equal(90f, world.PlayerCar.transform.eulerAngles.y, 3);
     }
 
+    [Fact]
+    public void Without_a_popup_provider_the_ui_managers_popups_of_those_names_open()
+    {
+        UIPopupGameRevive? revive = null;
+        var world = DriveWorld.Create(_ =>
+        {
+            var ui = new GameObject("UI");
+            ui.AddComponent<UIManager>();
+            var popup = new GameObject("Revive");
+            popup.transform.SetParent(ui.transform, false);
+            revive = popup.AddComponent<UIPopupGameRevive>();
+            revive.viewType = UIView.ViewType.Popup;
+        }).Started();
+
+        world.Manager.TryGameEnd();
+
+        Assert.Equal(1, revive!.Opened);
+    }
+
+    /// <summary>Stands in for the revive popup that the run's UI provides.</summary>
+    private sealed class UIPopupGameRevive : UIView
+    {
+        public int Opened;
+
+        public override void OpenPopup() => Opened++;
+    }
+
     private sealed class RecordingPopups(List<string> steps) : IRunPopups
     {
         public void OpenTutorial() => steps.Add("tutorial");

@@ -1,9 +1,9 @@
-using Engine;
+using Engine.UI;
 
 public partial class InputController
 {
     /// <summary>The start hint; hidden when the run starts.</summary>
-    public GameObject? reminderText;
+    public Text? reminderText;
 
-    private void HideReminder() => reminderText?.SetActive(false);
+    private void HideReminder() => reminderText?.gameObject.SetActive(false);
 }

@@ -23,7 +23,7 @@ public partial class InputController : MonoBehaviour
     public GameObject? mobileHelpers;
     public FixedTouchField? touchRight;
     public FixedTouchField? touchLeft;
-    public FixedButton? buttonNitro;
+    public FixedButtonNitro? buttonNitro;
 
     /// <summary>1 when touch was the last input used, 0 for keys.</summary>
     public int switchInput;

@@ -1,8 +1,9 @@
+using Engine;
 using Engine.Hosting;
 
 namespace Zorvane;
 
-/// <summary>The three popups the run opens; the game scene's UI provides them.</summary>
+/// <summary>The three popups the run opens.</summary>
 public interface IRunPopups
 {
     void OpenTutorial();
@@ -11,11 +12,16 @@ public interface IRunPopups
 }
 
 /// <summary>
-/// Where the run asks for its popups. The game scene's UI sets <see cref="Current"/>; a scene
-/// without that UI (the test drive, headless tests) runs the same states with no popups.
+/// Where the run asks for its popups: <see cref="Current"/> when something set it (the test
+/// drive, tests), else the game scene's UI manager's popups of those names. A scene with neither
+/// runs the same states with no popups.
 /// </summary>
 public static class RunPopups
 {
+    public const string Tutorial = "UIPopupTutorial";
+    public const string Revive = "UIPopupGameRevive";
+    public const string GameEnd = "UIPopupGameEnd";
+
     static RunPopups()
     {
         EngineState.ResetHooks.Add(() => Current = null);
@@ -23,7 +29,27 @@ public static class RunPopups
 
     public static IRunPopups? Current { get; set; }
 
-    internal static void OpenTutorial() => Current?.OpenTutorial();
-    internal static void OpenRevive() => Current?.OpenRevive();
-    internal static void OpenGameEnd() => Current?.OpenGameEnd();
+    internal static void OpenTutorial()
+    {
+        if (Current is not null) Current.OpenTutorial();
+        else Open(Tutorial);
+    }
+
+    internal static void OpenRevive()
+    {
+        if (Current is not null) Current.OpenRevive();
+        else Open(Revive);
+    }
+
+    internal static void OpenGameEnd()
+    {
+        if (Current is not null) Current.OpenGameEnd();
+        else Open(GameEnd);
+    }
+
+    private static void Open(string popupType)
+    {
+        UIView? popup = UIManager.Instance?.Popups.Find(p => EngineObject.IsAlive(p) && p.GetType().Name == popupType);
+        popup?.OpenPopup();
+    }
 }
