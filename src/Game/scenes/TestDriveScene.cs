@@ -35,14 +35,12 @@ public static class TestDriveScene
         cameraObject.AddComponent<GraphicsQualityCamera>();
         cameraObject.AddComponent<GraphicsQualityFog>();
 
-        TestDriveBlock.Build();
+        Transform? startPoint = TestDriveBlock.Build();
 
         var run = new GameObject("Run");
-        var start = new GameObject("Start");
-        start.transform.SetParent(run.transform, false);
         GameManager manager = run.AddComponent<GameManager>();
         manager.playerToSpawn = car;
-        manager.startPoint = start.transform;
+        manager.startPoint = startPoint;
         run.AddComponent<ScoreManager>();
         run.AddComponent<CoinManager>();
         AddSoundManager(run);
@@ -78,19 +76,37 @@ public static class TestDriveScene
 }
 
 /// <summary>
-/// Stands in for the run's popups in the test drive: the revive is taken after a moment, the
-/// game over reloads the scene. It also adds S / down arrow (reverse) and Space (nitro).
+/// Stands in for the run's popups and effect manager in the test drive: the revive is taken
+/// after a moment, the game over reloads the scene, wrecks explode and contacts spark. It also
+/// adds S / down arrow (reverse) and Space (nitro).
 /// </summary>
-public sealed class TestDriveRunner : MonoBehaviour, IRunPopups
+public sealed class TestDriveRunner : MonoBehaviour, IRunPopups, IRunEffects
 {
     public float reviveDelay = 1.5f;
     public float restartDelay = 3f;
 
-    protected override void Awake() => RunPopups.Current = this;
+    protected override void Awake()
+    {
+        RunPopups.Current = this;
+        RunEffects.Current = this;
+    }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(RunPopups.Current, this)) RunPopups.Current = null;
+        if (ReferenceEquals(RunEffects.Current, this)) RunEffects.Current = null;
+    }
+
+    public void StartDestroyEffect(Collider? collider)
+    {
+        if (collider is not null) Show(EffectTemplates.CarExplosion, collider.bounds.center, Quaternion.identity);
+    }
+
+    public void ShowImpactSpark(Vector3 position, Quaternion rotation) => Show(EffectTemplates.ImpactSpark, position, rotation);
+
+    private static void Show(string id, Vector3 position, Quaternion rotation)
+    {
+        if (Templates.Get(id) is { } effect) Instantiate(effect, position, rotation);
     }
 
     public void OpenTutorial() { }

@@ -94,12 +94,11 @@ public static class CarModelTemplates
     private static void AddDamageEffects(Transform root)
     {
         Transform smoke = root.Find(CarParts.Smoke)!;
-        Quaternion upward = Quaternion.Euler(-90f, 0f, 0f);
         var effects = smoke.gameObject.AddComponent<CarDamageEffects>();
-        effects.carDamagewWhiteSmoke = CarEffectTemplates.Smoke(ContentObjects.Child(smoke, "White", Vector3.zero, upward), new Color(0.95f, 0.95f, 0.95f, 0.5f), 10f);
-        effects.carDamageGreySmoke = CarEffectTemplates.Smoke(ContentObjects.Child(smoke, "Grey", Vector3.zero, upward), new Color(0.55f, 0.55f, 0.55f, 0.65f), 16f);
-        effects.carDamageBlackSmoke = CarEffectTemplates.Smoke(ContentObjects.Child(smoke, "Black", Vector3.zero, upward), new Color(0.12f, 0.12f, 0.12f, 0.8f), 22f);
-        effects.carDamageFire = CarEffectTemplates.Fire(ContentObjects.Child(smoke, "Fire", Vector3.zero, upward));
+        effects.carDamagewWhiteSmoke = CarEffectTemplates.Effect(smoke, EffectTemplates.SmokeWhite, "White");
+        effects.carDamageGreySmoke = CarEffectTemplates.Effect(smoke, EffectTemplates.SmokeGrey, "Grey");
+        effects.carDamageBlackSmoke = CarEffectTemplates.Effect(smoke, EffectTemplates.SmokeBlack, "Black");
+        effects.carDamageFire = CarEffectTemplates.Effect(smoke, EffectTemplates.Fire, "Fire");
     }
 
     private static void AddLights(Transform root)

@@ -74,9 +74,15 @@ public static class PlayerCarTemplate
         Quaternion backUp = Quaternion.Euler(-25f, 180f, 0f);
         controller.tireSmokes = new[]
         {
-            CarEffectTemplates.TyreSmoke(ContentObjects.Child(root, "TyreSmokeLeft", rearLeft + new Vector3(0f, 0.15f, -0.2f), backUp)),
-            CarEffectTemplates.TyreSmoke(ContentObjects.Child(root, "TyreSmokeRight", rearRight + new Vector3(0f, 0.15f, -0.2f), backUp)),
+            TyreSmoke(root, "TyreSmokeLeft", rearLeft + new Vector3(0f, 0.15f, -0.2f), backUp),
+            TyreSmoke(root, "TyreSmokeRight", rearRight + new Vector3(0f, 0.15f, -0.2f), backUp),
         };
+    }
+
+    private static ParticleSystem TyreSmoke(Transform root, string name, Vector3 at, Quaternion facing)
+    {
+        GameObject point = ContentObjects.Child(root, name, at, facing);
+        return CarEffectTemplates.Effect(point.transform, EffectTemplates.TyreSmoke, "Smoke");
     }
 
     private static GameObject Trail(Transform root, string name, Vector3 at)
