@@ -3,14 +3,16 @@ using Engine;
 using Game.Content;
 using Game.Content.Audio;
 using Quorvel.Settings;
+using Engine.UI;
 using Zorvane;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// A development scene: the player car template on a city block with the chase camera and the
-/// run's states, without a HUD. A key starts the run; A/D or the arrows steer (both brake and
-/// reverse), S or the down arrow reverses, Shift or Space boosts. A wreck revives the car after
+/// run's states, without a HUD. A key or a click starts the run; A/D or the arrows, or holding
+/// the left or right half of the window, steer (both brake and reverse), S or the down arrow
+/// reverses, Shift or Space boosts. A wreck revives the car after
 /// a moment; the end of the run reloads the scene.
 /// </summary>
 public static class TestDriveScene
@@ -44,8 +46,28 @@ public static class TestDriveScene
         run.AddComponent<ScoreManager>();
         run.AddComponent<CoinManager>();
         AddSoundManager(run);
-        new GameObject("Input").AddComponent<InputController>();
+        InputController input = new GameObject("Input").AddComponent<InputController>();
+        AddTouchHalves(input);
         run.AddComponent<TestDriveRunner>();
+    }
+
+    /// <summary>The two invisible halves of the screen: hold one to steer that way, both to brake.</summary>
+    private static void AddTouchHalves(InputController input)
+    {
+        Canvas canvas = UiFactory.CreateCanvas("Controls");
+        input.touchLeft = Half(canvas.transform, "TouchLeft", 0f);
+        input.touchRight = Half(canvas.transform, "TouchRight", 0.5f);
+    }
+
+    private static FixedTouchField Half(Transform canvas, string name, float left)
+    {
+        Image area = UiFactory.CreateImage(name, canvas, color: new Color(1f, 1f, 1f, 0f));
+        RectTransform rect = area.rectTransform;
+        rect.anchorMin = new Vector2(left, 0f);
+        rect.anchorMax = new Vector2(left + 0.5f, 1f);
+        rect.offsetMin = Vector2.zero;
+        rect.offsetMax = Vector2.zero;
+        return area.gameObject.AddComponent<FixedTouchField>();
     }
 
     private static void AddSoundManager(GameObject run)
