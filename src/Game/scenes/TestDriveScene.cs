@@ -1,9 +1,6 @@
 using System.Collections;
 using Engine;
 using Game.Content;
-using Game.Content.Audio;
-using Quorvel.Settings;
-using Engine.UI;
 using Zorvane;
 
 namespace Game.Scenes;
@@ -12,8 +9,8 @@ namespace Game.Scenes;
 /// A development scene: the player car template on a city block with the chase camera and the
 /// run's states, without a HUD. A key or a click starts the run; A/D or the arrows, or holding
 /// the left or right half of the window, steer (both brake and reverse), S or the down arrow
-/// reverses, Shift or Space boosts. A wreck revives the car after
-/// a moment; the end of the run reloads the scene.
+/// reverses, Shift or Space boosts. A wreck revives the car after a moment; the end of the run
+/// reloads the scene.
 /// </summary>
 public static class TestDriveScene
 {
@@ -29,72 +26,13 @@ public static class TestDriveScene
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         ContentLighting.Day.Apply(sun);
+        RunSceneParts.AddLiveCamera(ContentLighting.Day.fog);
 
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.backgroundColor = ContentLighting.Day.fog;
-        cameraObject.AddComponent<ChaseCameraBrain>();
-        cameraObject.AddComponent<GraphicsQualityCamera>();
-        cameraObject.AddComponent<GraphicsQualityFog>();
-
-        Transform? startPoint = TestDriveBlock.Build();
-
-        var run = new GameObject("Run");
-        GameManager manager = run.AddComponent<GameManager>();
-        manager.playerToSpawn = car;
-        manager.startPoint = startPoint;
-        run.AddComponent<ScoreManager>();
-        run.AddComponent<CoinManager>();
-        AddSoundManager(run);
-        InputController input = new GameObject("Input").AddComponent<InputController>();
-        AddTouchHalves(input);
-        run.AddComponent<TestDriveRunner>();
+        Transform? startPoint = TestDriveCity.Build();
+        GameManager manager = RunSceneParts.AddRun(car, startPoint);
+        RunSceneParts.AddDrivingInput();
+        manager.gameObject.AddComponent<TestDriveRunner>();
     }
-
-    /// <summary>The two invisible halves of the screen: hold one to steer that way, both to brake.</summary>
-    private static void AddTouchHalves(InputController input)
-    {
-        Canvas canvas = UiFactory.CreateCanvas("Controls");
-        input.touchLeft = Half(canvas.transform, "TouchLeft", 0f);
-        input.touchRight = Half(canvas.transform, "TouchRight", 0.5f);
-    }
-
-    private static FixedTouchField Half(Transform canvas, string name, float left)
-    {
-        Image area = UiFactory.CreateImage(name, canvas, color: new Color(1f, 1f, 1f, 0f));
-        RectTransform rect = area.rectTransform;
-        rect.anchorMin = new Vector2(left, 0f);
-        rect.anchorMax = new Vector2(left + 0.5f, 1f);
-        rect.offsetMin = Vector2.zero;
-        rect.offsetMax = Vector2.zero;
-        return area.gameObject.AddComponent<FixedTouchField>();
-    }
-
-    private static void AddSoundManager(GameObject run)
-    {
-        var holder = new GameObject("Sound");
-        holder.transform.SetParent(run.transform, false);
-        AudioMixer mixer = G.GameData.Mixer;
-        SoundManager sound = holder.AddComponent<SoundManager>();
-        sound.musicSource = Source(holder, GameMixer.Music(mixer));
-        sound.sfxSource = Source(holder, GameMixer.Effects(mixer));
-        sound.specialSfxSource = Source(holder, GameMixer.Effects(mixer));
-        sound.backgroundMusic = Entry("background", GameClips.BackgroundMusic, 0.5f);
-        sound.gameOver = Entry("gameOver", GameClips.GameOver, 1f);
-        sound.flyAway = Entry("flyAway", GameClips.FlyAway, 1f);
-        sound.explode = Entry("explode", GameClips.Explode, 1f);
-        sound.coin = Entry("coin", GameClips.Coin, 1f);
-    }
-
-    private static AudioSource Source(GameObject holder, AudioMixerGroup group)
-    {
-        AudioSource source = holder.AddComponent<AudioSource>();
-        source.playOnAwake = false;
-        source.outputAudioMixerGroup = group;
-        return source;
-    }
-
-    private static Sound Entry(string label, string clip, float volume) => new() { name = label, clip = GameClips.Get(clip), volume = volume };
 }
 
 /// <summary>
@@ -150,5 +88,58 @@ public sealed class TestDriveRunner : MonoBehaviour, IRunPopups, IRunEffects
         if (Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.DownArrow)) car.moveDirection = -1f;
         if (Input.GetKeyDown(KeyCode.Space)) car.ActivateNitro = true;
         else if (Input.GetKeyUp(KeyCode.Space)) car.ActivateNitro = false;
+    }
+}
+
+/// <summary>
+/// The test drive's ground: the content kit's city tiles laid three by three around the
+/// downtown crossing, their solid boxes turned into colliders (ground on the ground layer,
+/// kerbs, buildings and poles blocking) and their ramps into convex colliders.
+/// </summary>
+internal static class TestDriveCity
+{
+    private const int Ring = 1;
+
+    /// <summary>Lays the tiles and returns the start point of the middle one.</summary>
+    public static Transform? Build()
+    {
+        var city = new GameObject("City");
+        Transform? start = null;
+        for (int x = -Ring; x <= Ring; x++)
+        {
+            for (int z = -Ring; z <= Ring; z++)
+            {
+                int variant = x == 0 && z == 0 ? 0 : 1 + Math.Abs(x * 2 + z * 5) % (CityTiles.Count - 1);
+                GameObject? template = Templates.Get(CityTiles.Id(variant));
+                if (template is null) continue;
+                GameObject tile = EngineObject.Instantiate(template, new Vector3(x, 0f, z) * CityTiles.Size, Quaternion.identity, city.transform);
+                AddColliders(tile.transform);
+                if (x == 0 && z == 0) start = tile.transform.Find(TileParts.SpawnPoints + "/S_0");
+            }
+        }
+        return start;
+    }
+
+    private static void AddColliders(Transform tile)
+    {
+        if (tile.Find(TileParts.Solids) is { } solids)
+        {
+            foreach (Transform solid in solids)
+            {
+                solid.gameObject.layer = solid.name.StartsWith("Ground", StringComparison.Ordinal) ? GameLayers.Ground : GameLayers.Default;
+                solid.gameObject.AddComponent<BoxCollider>();
+            }
+        }
+        if (tile.Find(TileParts.Ramps) is { } ramps)
+        {
+            foreach (Transform ramp in ramps)
+            {
+                if (ramp.GetComponent<MeshFilter>()?.sharedMesh is not { } mesh) continue;
+                ramp.gameObject.layer = GameLayers.Ground;
+                MeshCollider collider = ramp.gameObject.AddComponent<MeshCollider>();
+                collider.convex = true;
+                collider.sharedMesh = mesh;
+            }
+        }
     }
 }

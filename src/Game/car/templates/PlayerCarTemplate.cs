@@ -104,6 +104,8 @@ public static class PlayerCarTemplate
         GameObject cameras = ContentObjects.Child(root, "Cameras");
         switcher.staticCamera = Camera(cameras.transform, "Static", root, CarTuning.StaticCameraOffset, keepWorldYaw: true, switcher.staticCameraFov.x);
         switcher.dynamicCamera = Camera(cameras.transform, "Dynamic", root, CarTuning.DynamicCameraOffset, keepWorldYaw: false, switcher.dynamicCameraFov.x);
+        // The switcher picks one on the car's first frame; until then only the static one is live.
+        switcher.dynamicCamera.gameObject.SetActive(false);
     }
 
     private static ChaseCamera Camera(Transform parent, string name, Transform follow, Vector3 offset, bool keepWorldYaw, float fov)
