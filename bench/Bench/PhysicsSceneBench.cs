@@ -9,13 +9,16 @@ namespace Bench;
 /// colliders on game objects and 60 cars with a Rigidbody, a box collider and four wheel
 /// colliders; a car leaving the city is put back on the far side through its transform.
 /// Measures one fixed step as the loop runs it (transforms in, simulation, poses out,
-/// callbacks) and one ray cast, which first checks every collider's transform.
+/// callbacks), one ray cast in a scene where nothing moved since the last query, and one ray
+/// cast after a script moved a single building (every collider checks its change stamp).
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsSceneBench
 {
     private const float Block = 24f;
     private readonly List<Rigidbody> _cars = new();
+    private Transform _mover = null!;
+    private bool _moverUp;
 
     [GlobalSetup]
     public void Setup()
@@ -33,6 +36,7 @@ public class PhysicsSceneBench
             var building = new GameObject("building") { layer = 8 };
             building.transform.position = new Vector3((gx - 12) * Block, height * 0.5f, (gz - 12) * Block);
             building.AddComponent<BoxCollider>().size = new Vector3(16f, height, 16f);
+            _mover = building.transform;
         }
         for (int i = 0; i < 60; i++)
         {
@@ -90,6 +94,14 @@ public class PhysicsSceneBench
 
     [Benchmark]
     public bool Raycast() => Physics.Raycast(new Vector3(12f, 50f, 12f), Vector3.down, out _, 100f);
+
+    [Benchmark]
+    public bool RaycastAfterOneMove()
+    {
+        _moverUp = !_moverUp;
+        _mover.position += new Vector3(0f, _moverUp ? 0.01f : -0.01f, 0f);
+        return Physics.Raycast(new Vector3(12f, 50f, 12f), Vector3.down, out _, 100f);
+    }
 
     [GlobalCleanup]
     public void Cleanup() => EngineState.Reset();

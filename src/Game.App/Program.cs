@@ -38,17 +38,25 @@ public static class Program
     private static int Run()
     {
         StorageSetup.Configure();
+        ServiceSetup.Install();
         Engine.Automation.AutomationOptions.Install();
         DemoScene.Register();
+        StartScene.Register();
+        BareScene.Register();
         Game.Scenes.TestDriveScene.Register();
-        string firstScene = LaunchOptions.SceneName ?? DemoScene.Name;
+        string firstScene = LaunchOptions.SceneName ?? StartScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
         {
-            Log.Error($"Scene '{firstScene}' is not registered; starting in '{DemoScene.Name}'.");
-            firstScene = DemoScene.Name;
+            Log.Error($"Scene '{firstScene}' is not registered; starting in '{StartScene.Name}'.");
+            firstScene = StartScene.Name;
         }
+        // The start-up road begins in the start scene; the game's other scenes start without its
+        // gate, and the engine demo needs none of the game.
+        if (firstScene == StartScene.Name) Init.Register();
+        else if (firstScene != DemoScene.Name) DirectStart.Register();
 
         IPlatformBackend? backend = LaunchOptions.Headless ? null : DesktopHost.Create(1280, 720, Application.productName);
+        UiDrawing.Attach(backend);
         var loop = new GameLoop(backend, new GameLoopOptions
         {
             MaxFrames = LaunchOptions.Frames,
@@ -58,6 +66,7 @@ public static class Program
             PaceToRealTime = backend is null && !LaunchOptions.Headless,
             CollectFrameStatistics = LaunchOptions.Bench,
         });
+        loop.ListenForQuitSignals();
         Log.Info($"{Application.productName} {Application.version} starting ({(backend is null ? "headless" : "window")}, scene '{firstScene}')");
         using IDisposable? audio = backend is null ? null : AudioSetup.Start();
         int code = loop.Run();

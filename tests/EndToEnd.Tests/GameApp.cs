@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace EndToEnd.Tests;
 
@@ -9,7 +10,7 @@ public sealed record AppRun(int ExitCode, bool TimedOut, string Output, string L
         $"exit {ExitCode}{(TimedOut ? " (timed out)" : "")}\n--- output ---\n{Output}\n--- log ---\n{LogText}";
 }
 
-/// <summary>Starts the built Game.App in a window (under Xvfb where available) and waits for it.</summary>
+/// <summary>Starts the built Game.App, in a window (under Xvfb where available) or headless, and waits for it.</summary>
 internal static class GameApp
 {
     /// <summary>How long a run may take before it is killed: a guard against a hung process, not a speed check.</summary>
@@ -28,23 +29,44 @@ internal static class GameApp
     }
 
     /// <summary>
-    /// Runs the app with <paramref name="args"/> plus a log file (and a screenshot file when
-    /// <paramref name="screenshot"/> is set) in a fresh temporary folder.
+    /// Runs the app in a window with <paramref name="args"/> plus a log file, a preferences file
+    /// (and a screenshot file when <paramref name="screenshot"/> is set) in a fresh temporary folder.
     /// </summary>
-    public static AppRun RunInWindow(bool screenshot, params string[] args)
+    public static AppRun RunInWindow(bool screenshot, params string[] args) => Run(window: true, screenshot, args);
+
+    /// <summary>Runs the app with --headless and <paramref name="args"/>; a --prefs among them replaces the temporary one.</summary>
+    public static AppRun RunHeadless(params string[] args) => Run(window: false, screenshot: false, args);
+
+    /// <summary>
+    /// Runs the app headless with no frame limit and sends it <paramref name="signal"/> (a POSIX
+    /// signal number) once it has logged that it started.
+    /// </summary>
+    public static AppRun RunHeadlessUntilSignal(int signal, params string[] args) =>
+        Run(window: false, screenshot: false, args, signal);
+
+    /// <summary>A fresh temporary folder for one run's files.</summary>
+    public static string NewWorkFolder()
     {
         string work = Path.Combine(Path.GetTempPath(), "chase-e2e-" + Guid.NewGuid().ToString("N"));
         System.IO.Directory.CreateDirectory(work);
+        return work;
+    }
+
+    private static AppRun Run(bool window, bool screenshot, string[] args, int? signalWhenStarted = null)
+    {
+        string work = NewWorkFolder();
         string log = Path.Combine(work, "run.log");
         string? shot = screenshot ? Path.Combine(work, "screen.png") : null;
 
         var appArgs = new List<string> { Path.Combine(Directory, "Game.App.dll") };
+        if (!window) appArgs.Add("--headless");
         appArgs.AddRange(args);
-        appArgs.AddRange(new[] { "--log", log, "--prefs", Path.Combine(work, "prefs.json") });
+        appArgs.AddRange(new[] { "--log", log });
+        if (!args.Contains("--prefs")) appArgs.AddRange(new[] { "--prefs", Path.Combine(work, "prefs.json") });
         if (shot != null) appArgs.AddRange(new[] { "--screenshot", shot });
 
         var psi = new ProcessStartInfo { WorkingDirectory = Directory, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Display.XvfbRun != null)
+        if (window && Display.XvfbRun != null)
         {
             psi.FileName = Display.XvfbRun;
             foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", DotnetHost() }) psi.ArgumentList.Add(a);
@@ -55,10 +77,26 @@ internal static class GameApp
         }
         foreach (string a in appArgs) psi.ArgumentList.Add(a);
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // Whatever else the game keeps for the user lands in the run's folder, not the real home.
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(work, "data");
+        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(work, "cache");
 
         using var process = new Process { StartInfo = psi };
         var output = new System.Text.StringBuilder();
-        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        bool signalled = false;
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (output)
+            {
+                output.AppendLine(e.Data);
+                if (signalWhenStarted is int sig && !signalled && e.Data.Contains(" starting ("))
+                {
+                    signalled = true;
+                    _ = Kill(process.Id, sig);
+                }
+            }
+        };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
         process.Start();
         process.BeginOutputReadLine();
@@ -71,6 +109,9 @@ internal static class GameApp
         lock (output)
             return new AppRun(exited ? process.ExitCode : -1, !exited, output.ToString(), logText, shot != null && File.Exists(shot) ? shot : null);
     }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 
     /// <summary>The dotnet host running these tests, so the app runs on the same runtime.</summary>
     private static string DotnetHost()

@@ -58,12 +58,19 @@ public sealed class InputScriptPlayer
         Current = null;
     }
 
+    private bool _handOver;
+
     private void PrepareNext()
     {
+        // The last prepared frame (a release, say) is played before the device takes over.
+        if (_handOver)
+        {
+            Log.Info($"Input script '{_script.Source}' finished.");
+            Stop();
+            return;
+        }
         PrepareFrame(Time.frameCount + 1, Time.unscaledTimeAsDouble, Screen.width, Screen.height);
-        if (!Finished || HoldsAnything()) return;
-        Log.Info($"Input script '{_script.Source}' finished.");
-        Stop();
+        _handOver = Finished && !HoldsAnything();
     }
 
     private bool HoldsAnything()

@@ -19,6 +19,7 @@ public sealed class GameLoop
     private bool _initialized;
     private bool _shutDown;
     private volatile bool _quitSignalled;
+    private QuitSignals? _signals;
 
     public GameLoop(IPlatformBackend? backend, GameLoopOptions options)
     {
@@ -66,11 +67,33 @@ public sealed class GameLoop
         for (int i = 0; i < count; i++) RunFrame(Options.FixedFrameTime);
     }
 
+    /// <summary>
+    /// From now on SIGINT and SIGTERM make <see cref="Run"/> take the quit path instead of killing
+    /// the process. Run does this itself; a host calls it earlier so that a signal during start-up
+    /// is not lost.
+    /// </summary>
+    public void ListenForQuitSignals() => _signals ??= QuitSignals.Listen(() => _quitSignalled = true);
+
     /// <summary>Runs until quit (window closed, signal, Application.Quit, or the frame limit), then takes the quit path.</summary>
     public int Run()
     {
-        Initialize();
-        using QuitSignals signals = QuitSignals.Listen(() => _quitSignalled = true);
+        ListenForQuitSignals();
+        try
+        {
+            Initialize();
+            RunUntilQuit();
+            Shutdown();
+        }
+        finally
+        {
+            _signals?.Dispose();
+            _signals = null;
+        }
+        return Application.exitCode;
+    }
+
+    private void RunUntilQuit()
+    {
         var pacing = Stopwatch.StartNew();
         while (true)
         {
@@ -84,8 +107,6 @@ public sealed class GameLoop
             if (last) break;
             if (_backend is null && Options.PaceToRealTime) Pace(pacing, dt);
         }
-        Shutdown();
-        return Application.exitCode;
     }
 
     private static void Pace(Stopwatch clock, float frameTime)

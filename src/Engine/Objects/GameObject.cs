@@ -92,7 +92,9 @@ public sealed partial class GameObject : EngineObject
                 Log.Error($"Layer {value} of '{_name}' is outside 0-31; keeping layer {_layer}.");
                 return;
             }
+            if (_layer == value) return;
             _layer = value;
+            ChangeStamp.Next();
         }
     }
 

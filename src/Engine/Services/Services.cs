@@ -9,14 +9,20 @@ namespace Engine.Services;
 public static class Services
 {
     private static ServicePaths? _paths;
-    private static IRemoteConfigService? _remoteConfig;
-    private static IAdsService? _ads;
-    private static IAnalyticsService? _analytics;
-    private static IGameServices? _gameServices;
-    private static IShareService? _share;
-    private static IRatePrompt? _ratePrompt;
-    private static IRewardCalendar? _rewardCalendar;
-    private static IHaptics? _haptics;
+
+    private static readonly ServiceSlot<IRemoteConfigService> RemoteConfigSlot = new(() => new LocalRemoteConfig(RemoteConfigSettings.FromPaths(Paths)));
+    private static readonly ServiceSlot<IAdsService> AdsSlot = new(() => new LocalAds(new AdsSettings()));
+    private static readonly ServiceSlot<IAnalyticsService> AnalyticsSlot = new(() => LocalAnalytics.InDataFolder(Paths));
+    private static readonly ServiceSlot<IGameServices> GameServicesSlot = new(() => LocalGameServices.InDataFolder(Paths));
+    private static readonly ServiceSlot<IShareService> ShareSlot = new(() => new LocalShare(Paths.CacheFolder));
+    private static readonly ServiceSlot<IRatePrompt> RatePromptSlot = new(() => LocalRatePrompt.InDataFolder(Paths));
+    private static readonly ServiceSlot<IRewardCalendar> RewardCalendarSlot = new(() => LocalRewardCalendar.InDataFolder(Paths));
+    private static readonly ServiceSlot<IHaptics> HapticsSlot = new(() => new LoggedHaptics());
+
+    private static readonly IServiceSlot[] Slots =
+    {
+        RemoteConfigSlot, AdsSlot, AnalyticsSlot, GameServicesSlot, ShareSlot, RatePromptSlot, RewardCalendarSlot, HapticsSlot,
+    };
 
     /// <summary>Folders the stand-ins use; the user's folders unless set.</summary>
     public static ServicePaths Paths
@@ -25,88 +31,45 @@ public static class Services
         set => _paths = value;
     }
 
-    public static IRemoteConfigService RemoteConfig
-    {
-        get => _remoteConfig ??= new LocalRemoteConfig(RemoteConfigSettings.FromPaths(Paths));
-        set => _remoteConfig = value;
-    }
-
-    public static IAdsService Ads
-    {
-        get => _ads ??= new LocalAds(new AdsSettings());
-        set => _ads = value;
-    }
-
-    public static IAnalyticsService Analytics
-    {
-        get => _analytics ??= LocalAnalytics.InDataFolder(Paths);
-        set => _analytics = value;
-    }
-
-    public static IGameServices GameServices
-    {
-        get => _gameServices ??= LocalGameServices.InDataFolder(Paths);
-        set => _gameServices = value;
-    }
-
-    public static IShareService Share
-    {
-        get => _share ??= new LocalShare(Paths.CacheFolder);
-        set => _share = value;
-    }
-
-    public static IRatePrompt RatePrompt
-    {
-        get => _ratePrompt ??= LocalRatePrompt.InDataFolder(Paths);
-        set => _ratePrompt = value;
-    }
-
-    public static IRewardCalendar RewardCalendar
-    {
-        get => _rewardCalendar ??= LocalRewardCalendar.InDataFolder(Paths);
-        set => _rewardCalendar = value;
-    }
-
-    public static IHaptics Haptics
-    {
-        get => _haptics ??= new LoggedHaptics();
-        set => _haptics = value;
-    }
+    public static IRemoteConfigService RemoteConfig { get => RemoteConfigSlot.Value; set => RemoteConfigSlot.Value = value; }
+    public static IAdsService Ads { get => AdsSlot.Value; set => AdsSlot.Value = value; }
+    public static IAnalyticsService Analytics { get => AnalyticsSlot.Value; set => AnalyticsSlot.Value = value; }
+    public static IGameServices GameServices { get => GameServicesSlot.Value; set => GameServicesSlot.Value = value; }
+    public static IShareService Share { get => ShareSlot.Value; set => ShareSlot.Value = value; }
+    public static IRatePrompt RatePrompt { get => RatePromptSlot.Value; set => RatePromptSlot.Value = value; }
+    public static IRewardCalendar RewardCalendar { get => RewardCalendarSlot.Value; set => RewardCalendarSlot.Value = value; }
+    public static IHaptics Haptics { get => HapticsSlot.Value; set => HapticsSlot.Value = value; }
 
     /// <summary>Puts a fresh set of stand-ins over <paramref name="paths"/> in every slot.</summary>
     public static void InstallStandIns(ServicePaths paths)
     {
         Reset();
         Paths = paths;
-        _ = RemoteConfig; _ = Ads; _ = Analytics; _ = GameServices;
-        _ = Share; _ = RatePrompt; _ = RewardCalendar; _ = Haptics;
+        foreach (IServiceSlot slot in Slots) slot.Fill();
     }
 
-    /// <summary>Empties every slot and forgets the paths (tests); the next use creates stand-ins again.</summary>
+    /// <summary>Empties every slot (disposing what needs it) and forgets the paths (tests); the next use creates stand-ins again.</summary>
     public static void Reset()
     {
-        (_remoteConfig as IDisposable)?.Dispose();
+        foreach (IServiceSlot slot in Slots) slot.Clear();
         _paths = null;
-        _remoteConfig = null; _ads = null; _analytics = null; _gameServices = null;
-        _share = null; _ratePrompt = null; _rewardCalendar = null; _haptics = null;
     }
 
     /// <summary>Advances the services that count real time (ad countdowns, simulated fetch delays).</summary>
     public static void Tick(float unscaledDt)
     {
         // Reused each frame so the per-frame call allocates nothing.
-        object?[] slots = TickSlots;
-        slots[0] = _remoteConfig; slots[1] = _ads; slots[2] = _analytics; slots[3] = _gameServices;
-        slots[4] = _share; slots[5] = _ratePrompt; slots[6] = _rewardCalendar; slots[7] = _haptics;
-        for (int i = 0; i < slots.Length; i++)
+        object?[] current = TickScratch;
+        for (int i = 0; i < Slots.Length; i++) current[i] = Slots[i].Current;
+        for (int i = 0; i < current.Length; i++)
         {
             // One object may fill two slots; it is ticked once.
-            if (slots[i] is not ITickedService ticked || Array.IndexOf(slots, slots[i]) < i) continue;
+            if (current[i] is not ITickedService ticked || Array.IndexOf(current, current[i]) < i) continue;
             try { ticked.Tick(unscaledDt); }
             catch (Exception e) { Log.Exception(e, $"{ticked.GetType().Name} tick"); }
         }
-        Array.Clear(slots);
+        Array.Clear(current);
     }
 
-    private static readonly object?[] TickSlots = new object?[8];
+    private static readonly object?[] TickScratch = new object?[Slots.Length];
 }

@@ -18,7 +18,25 @@ public partial class Transform : Component
     private Matrix4x4 _worldToLocal = Matrix4x4.identity;
     private Quaternion _worldRotation = Quaternion.identity;
 
+    // Stamp of this transform's latest change of local pose or parent (see ChangeStamp).
+    private long _stamp = ChangeStamp.Next();
+
     protected internal Transform() { }
+
+    /// <summary>
+    /// The newest change stamp on this transform and the chain above it: it stays the same
+    /// exactly as long as nothing that places this transform in the world changed.
+    /// </summary>
+    internal long worldChangeStamp
+    {
+        get
+        {
+            long stamp = _stamp;
+            for (Transform? t = _parent; t is not null; t = t._parent)
+                if (t._stamp > stamp) stamp = t._stamp;
+            return stamp;
+        }
+    }
 
     /// <summary>Set whenever this transform or one above it changes; game code may clear it.</summary>
     public bool hasChanged { get; set; }
@@ -143,6 +161,7 @@ public partial class Transform : Component
 
     private void LocalChanged()
     {
+        _stamp = ChangeStamp.Next();
         MarkDirty();
         OnLocalChanged();
     }

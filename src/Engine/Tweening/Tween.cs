@@ -21,7 +21,9 @@ public abstract class Tween
     internal Sequence? sequence;
     internal int createdFrame;
 
-    private float _elapsed;
+    // Seconds since the tween was made (delay included), summed in double so that 45 frames of
+    // 1/60 s make exactly 0.75 s.
+    private double _elapsed;
     private bool _started;
     private int _loopsReported;
 
@@ -47,7 +49,7 @@ public abstract class Tween
         !includeLoops ? duration : loops < 0 ? float.PositiveInfinity : duration * loops;
 
     /// <summary>Seconds played, the start delay not counted.</summary>
-    public float Elapsed() => MathF.Max(0f, _elapsed - delay);
+    public float Elapsed() => (float)Math.Max(0.0, _elapsed - delay);
 
     public int CompletedLoops() => _loopsReported;
 
@@ -61,7 +63,7 @@ public abstract class Tween
         if (!isActive) return;
         if (complete && TargetsAlive())
         {
-            float end = loops < 0 ? delay + duration * (_loopsReported + 1) : delay + Duration();
+            double end = loops < 0 ? delay + (double)duration * (_loopsReported + 1) : delay + (double)Duration();
             _elapsed = end;
             GotoTime(end);
             Finish(completed: true);
@@ -111,10 +113,10 @@ public abstract class Tween
     /// Puts the tween at <paramref name="time"/> seconds from its creation (delay included). Returns
     /// true when that is its end. Sequences drive their tweens through this.
     /// </summary>
-    internal bool GotoTime(float time)
+    internal bool GotoTime(double time)
     {
-        float t = time - delay;
-        if (t < 0f)
+        double t = time - delay;
+        if (t < 0.0)
         {
             if (_started) Apply(0f, 0, backward: false);
             return false;
@@ -134,8 +136,9 @@ public abstract class Tween
             return true;
         }
 
-        int loopIndex = (int)MathF.Floor(t / duration);
-        float pos = t - loopIndex * duration;
+        // A hair of tolerance so that rounding does not leave a loop one frame short.
+        int loopIndex = (int)Math.Floor(t / duration + 1e-6);
+        float pos = (float)Math.Max(0.0, t - (double)loopIndex * duration);
         bool finished = false;
         if (loops >= 0 && loopIndex >= Math.Max(loops, 1))
         {

@@ -13,7 +13,7 @@ public static class ContentMaterials
     public const string EmissionGlobal = "Emission";
 
     private static Material? _flat, _windowsLit, _glow, _lightPool, _lightPoolCore, _headLights, _tailLights;
-    private static Material? _policeRed, _policeBlue, _lampRed, _lampYellow, _lampGreen, _outline, _coin;
+    private static Material? _policeRed, _policeBlue, _lampRed, _lampYellow, _lampGreen, _lampOff, _outline, _coin;
 
     /// <summary>Lit, coloured by vertex colours: roads, walls, trims, props, dark windows.</summary>
     public static Material Flat => _flat ??= VertexLit("Flat", Color.black);
@@ -37,6 +37,9 @@ public static class ContentMaterials
     public static Material LampRed => _lampRed ??= VertexUnlit("LampRed", new Color(0.8f, 0.05f, 0.02f));
     public static Material LampYellow => _lampYellow ??= VertexUnlit("LampYellow", new Color(0.8f, 0.55f, 0.05f));
     public static Material LampGreen => _lampGreen ??= VertexUnlit("LampGreen", new Color(0.05f, 0.8f, 0.3f));
+
+    /// <summary>A traffic-light lamp that is not lit: its colour, dimmed, and no glow.</summary>
+    public static Material LampOff => _lampOff ??= Dimmed("LampOff", 0.22f);
 
     /// <summary>The inverted-hull outline of cars.</summary>
     public static Material Outline => _outline ??= VertexUnlit("Outline", Color.black);
@@ -65,7 +68,14 @@ public static class ContentMaterials
     public static void Reset()
     {
         _flat = _windowsLit = _glow = _lightPool = _lightPoolCore = _headLights = _tailLights = null;
-        _policeRed = _policeBlue = _lampRed = _lampYellow = _lampGreen = _outline = _coin = null;
+        _policeRed = _policeBlue = _lampRed = _lampYellow = _lampGreen = _lampOff = _outline = _coin = null;
+    }
+
+    private static Material Dimmed(string name, float level)
+    {
+        Material m = VertexUnlit(name, Color.black);
+        m.SetColor("_Color", new Color(level, level, level));
+        return m;
     }
 
     private static Material VertexLit(string name, Color emission) => Make(Shader.World, name, emission);

@@ -41,12 +41,12 @@ public static class Palette
     public static readonly Color MarkingWhite = new(0.92f, 0.92f, 0.88f);
     public static readonly Color MarkingYellow = new(0.96f, 0.76f, 0.2f);
     public static readonly Color Pavement = new(0.68f, 0.67f, 0.64f);
-    public static readonly Color PavementDark = new(0.6f, 0.59f, 0.57f);
+    public static readonly Color PavementDark = new(0.63f, 0.62f, 0.6f);
     public static readonly Color Kerb = new(0.82f, 0.81f, 0.78f);
     public static readonly Color Grass = new(0.45f, 0.64f, 0.32f);
     public static readonly Color GrassDark = new(0.38f, 0.56f, 0.28f);
     public static readonly Color Soil = new(0.45f, 0.35f, 0.26f);
-    public static readonly Color Water = new(0.28f, 0.55f, 0.72f);
+    public static readonly Color Water = new(0.25f, 0.5f, 0.66f);
     public static readonly Color Concrete = new(0.74f, 0.73f, 0.7f);
     public static readonly Color ConcreteDark = new(0.55f, 0.55f, 0.55f);
 

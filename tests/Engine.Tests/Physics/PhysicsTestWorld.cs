@@ -29,23 +29,17 @@ internal sealed class PhysicsTestWorld : IDisposable
 
     public PhysicsBody Ground(float top = 0f) => StaticBox(new Vector3(0f, top - 0.5f, 0f), new Vector3(100f, 1f, 100f), "ground");
 
-    public PhysicsBody DynamicBox(Vector3 position, Vector3 size, float mass = 1f, string name = "box", bool kinematic = false)
+    public PhysicsBody DynamicBox(Vector3 position, Vector3 size, float mass = 1f, string name = "box", bool kinematic = false) =>
+        Body(position, PhysicsShape.Box(size), mass, name, kinematic);
+
+    public PhysicsBody DynamicSphere(Vector3 position, float radius, float mass = 1f, string name = "sphere") =>
+        Body(position, PhysicsShape.Sphere(radius), mass, name, kinematic: false);
+
+    private PhysicsBody Body(Vector3 position, PhysicsShape shape, float mass, string name, bool kinematic)
     {
         PhysicsBody body = World.CreateBody(position, Quaternion.identity, kinematic);
         body.Name = name;
         body.Mass = mass;
-        var shape = PhysicsShape.Box(size);
-        shape.Name = name;
-        body.AddShape(shape);
-        return body;
-    }
-
-    public PhysicsBody DynamicSphere(Vector3 position, float radius, float mass = 1f, string name = "sphere")
-    {
-        PhysicsBody body = World.CreateBody(position, Quaternion.identity);
-        body.Name = name;
-        body.Mass = mass;
-        var shape = PhysicsShape.Sphere(radius);
         shape.Name = name;
         body.AddShape(shape);
         return body;

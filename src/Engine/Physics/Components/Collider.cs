@@ -19,6 +19,7 @@ public abstract partial class Collider
     internal PhysicsBody? staticBody;
     internal int registryIndex = -1;
     private Transform? _syncedTransform;
+    private long _syncedStamp = -1;
     private Matrix4x4 _syncedMatrix;
     private Vector3 _syncedScale;
     private Vector3 _syncedLocalPosition;
@@ -190,6 +191,7 @@ public abstract partial class Collider
     {
         Transform t = transform;
         _syncedTransform = t;
+        _syncedStamp = t.worldChangeStamp;
         _syncedMatrix = t.localToWorldMatrix;
         _syncedScale = t.lossyScale;
         if (shape != null) ApplyPose(shape, rb);
@@ -215,7 +217,11 @@ public abstract partial class Collider
         if (s.Layer != go.layer) s.Layer = go.layer;
         if (materials) ApplyMaterial(s);
         if (GeometryOutdated) GeometryChanged();
+        if (body != null && body.owner == go) return; // on the body's own object the shape cannot move within it
 
+        long stamp = t.worldChangeStamp;
+        if (stamp == _syncedStamp) return; // nothing that places the transform changed
+        _syncedStamp = stamp;
         if (body == null)
         {
             Matrix4x4 m = t.localToWorldMatrix;
@@ -231,7 +237,6 @@ public abstract partial class Collider
             staticBody?.Teleport(t.position, t.rotation);
             return;
         }
-        if (body.owner == go) return; // on the body's own object the shape cannot move within it
         RelativePose(body, out Vector3 p, out Quaternion r);
         Vector3 lossy = t.lossyScale;
         if (p == _syncedLocalPosition && r == _syncedLocalRotation && lossy == _syncedScale) return;

@@ -2,13 +2,22 @@ namespace Engine;
 
 /// <summary>
 /// Poses between transforms and the simulation. Scripts may move any transform at any time, so
-/// before each step and each query every live collider and rigid body compares its transform
-/// with the pose it last handed over; only what changed is pushed into the world. After a step
-/// the bodies' poses go back to their transforms: at once without interpolation, else once a
-/// frame between the last two steps.
+/// before each step and each query the live colliders and rigid bodies take in what changed
+/// since they last handed their pose over; only that is pushed into the world. Change stamps
+/// make this cheap: while no transform or layer changed anywhere, a query checks nothing but
+/// the mesh colliders (whose meshes may be edited in place), and each collider or body skips
+/// its pose unless its own transform or one above it changed. After a step the bodies' poses
+/// go back to their transforms: at once without interpolation, else once a frame between the
+/// last two steps.
 /// </summary>
 internal static partial class PhysicsSystem
 {
+    /// <summary>The scene's change stamp at the last full sync; -1 forces the next one.</summary>
+    private static long _syncedStamp = -1;
+
+    /// <summary>Live mesh colliders: their geometry can change without a scene change stamp.</summary>
+    private static readonly List<Collider> MeshColliders = new();
+
     /// <summary>Pushes transforms moved by scripts into the world, so queries and the next step see them.</summary>
     public static void SyncTransforms() => Sync(materials: false);
 
@@ -16,6 +25,13 @@ internal static partial class PhysicsSystem
     private static void Sync(bool materials)
     {
         if (_world == null) return;
+        long stamp = ChangeStamp.Latest;
+        if (stamp == _syncedStamp && !materials)
+        {
+            for (int i = 0; i < MeshColliders.Count; i++) MeshColliders[i].SyncFromTransform();
+            return;
+        }
+        _syncedStamp = stamp;
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].SyncFromTransform();
         for (int i = 0; i < Colliders.Count; i++) Colliders[i].SyncFromTransform(materials);
     }

@@ -77,7 +77,9 @@ internal static partial class PhysicsSystem
         foreach (Collider c in Colliders) c.ForgetSimulation();
         foreach (Rigidbody r in Bodies) r.ForgetSimulation();
         Colliders.Clear();
+        MeshColliders.Clear();
         Bodies.Clear();
+        _syncedStamp = -1;
         _world?.Dispose();
         _world = null;
         Settings.Reset();
@@ -143,6 +145,7 @@ internal static partial class PhysicsSystem
         if (c.registryIndex >= 0) return;
         c.registryIndex = Colliders.Count;
         Colliders.Add(c);
+        if (c is MeshCollider) MeshColliders.Add(c);
         Attach(c, FindRigidbody(c));
     }
 
@@ -151,6 +154,7 @@ internal static partial class PhysicsSystem
         if (c.registryIndex < 0) return;
         Detach(c);
         RemoveAt(Colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
+        if (c is MeshCollider) MeshColliders.Remove(c);
         c.registryIndex = -1;
     }
 

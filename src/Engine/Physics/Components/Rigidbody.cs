@@ -25,6 +25,7 @@ public sealed partial class Rigidbody : Component
     internal int registryIndex = -1;
     private Vector3 _writtenPosition;
     private Quaternion _writtenRotation;
+    private long _writtenStamp = -1;
     private bool _followsTransform;
     private Vector3 _velocity, _angularVelocity;
 
@@ -203,21 +204,29 @@ public sealed partial class Rigidbody : Component
 
     // ---- poses -----------------------------------------------------------------------------
 
-    internal void RememberWrittenPose() => transform.GetPositionAndRotation(out _writtenPosition, out _writtenRotation);
+    internal void RememberWrittenPose()
+    {
+        Transform t = transform;
+        t.GetPositionAndRotation(out _writtenPosition, out _writtenRotation);
+        _writtenStamp = t.worldChangeStamp;
+    }
 
     private void WritePose(Vector3 p, Quaternion r)
     {
-        Transform t = transform;
-        t.SetPositionAndRotation(p, r);
+        transform.SetPositionAndRotation(p, r);
         // Read back what the transform holds, so its own rounding never looks like a script's move.
-        t.GetPositionAndRotation(out _writtenPosition, out _writtenRotation);
+        RememberWrittenPose();
     }
 
     /// <summary>A script moved the transform since the pose was written: take it over.</summary>
     internal void SyncFromTransform()
     {
         if (body == null) return;
-        transform.GetPositionAndRotation(out Vector3 p, out Quaternion r);
+        Transform t = transform;
+        long stamp = t.worldChangeStamp;
+        if (stamp == _writtenStamp) return; // nothing above or on the transform changed
+        _writtenStamp = stamp;
+        t.GetPositionAndRotation(out Vector3 p, out Quaternion r);
         if (p.Equals(_writtenPosition) && r.Equals(_writtenRotation)) return;
         _writtenPosition = p;
         _writtenRotation = r;

@@ -65,11 +65,12 @@ public sealed class Canvas : MonoBehaviour
             parentScale.y == 0f ? scale : scale / parentScale.y,
             1f);
 
-        if (!rt.localScale.Equals(local)) rt.localScale = local;
+        // Approximate comparisons: the world position read back from the matrix carries rounding.
+        if (rt.localScale != local) rt.localScale = local;
         if (!rt.localRotation.Equals(Quaternion.identity) && p is null) rt.localRotation = Quaternion.identity;
         if (!rt.anchorMin.Equals(Vector2.zero) || !rt.anchorMax.Equals(Vector2.zero) || !rt.pivot.Equals(new Vector2(0.5f, 0.5f)) || !rt.sizeDelta.Equals(size))
             rt.Set(Vector2.zero, Vector2.zero, new Vector2(0.5f, 0.5f), rt.anchoredPosition, size);
-        if (!rt.position.Equals(worldCentre)) rt.position = worldCentre;
+        if (rt.position != worldCentre) rt.position = worldCentre;
     }
 
     /// <summary>The topmost canvas at or above <paramref name="t"/>; none when it is not under a canvas.</summary>

@@ -1,11 +1,5 @@
 namespace Engine.UI;
 
-/// <summary>The topmost graphic under a pointer.</summary>
-public readonly record struct RaycastResult(GameObject? gameObject, Graphic? graphic, Canvas? canvas, Vector2 screenPosition, int depth)
-{
-    public bool isValid => EngineObject.IsAlive(gameObject);
-}
-
 /// <summary>
 /// One pointer's state, handed to the handlers: the mouse is pointer -1, a touch its finger id.
 /// Positions are screen pixels from the lower left.

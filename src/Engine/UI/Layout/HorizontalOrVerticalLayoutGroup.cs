@@ -148,31 +148,3 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         if (forceExpand) flexible = MathF.Max(flexible, 1f);
     }
 }
-
-/// <summary>A row of children, left to right.</summary>
-public class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    public override void CalculateLayoutInputHorizontal()
-    {
-        base.CalculateLayoutInputHorizontal();
-        CalcAlongAxis(0, isVertical: false);
-    }
-
-    public override void CalculateLayoutInputVertical() => CalcAlongAxis(1, isVertical: false);
-    public override void SetLayoutHorizontal() => SetChildrenAlongAxis(0, isVertical: false);
-    public override void SetLayoutVertical() => SetChildrenAlongAxis(1, isVertical: false);
-}
-
-/// <summary>A column of children, top to bottom.</summary>
-public class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
-{
-    public override void CalculateLayoutInputHorizontal()
-    {
-        base.CalculateLayoutInputHorizontal();
-        CalcAlongAxis(0, isVertical: true);
-    }
-
-    public override void CalculateLayoutInputVertical() => CalcAlongAxis(1, isVertical: true);
-    public override void SetLayoutHorizontal() => SetChildrenAlongAxis(0, isVertical: true);
-    public override void SetLayoutVertical() => SetChildrenAlongAxis(1, isVertical: true);
-}

@@ -1,14 +1,15 @@
 namespace Engine.UI;
 
 /// <summary>
-/// Sprites by string id, as designer data refers to them. The built-in procedural set
-/// (<see cref="SpriteIds"/>) is generated on first use, the same every run; games register
+/// Sprites by string id, as designer data refers to them. Each built-in procedural sprite
+/// (<see cref="SpriteIds"/>) is painted the first time it is asked for, the same every run; games register
 /// their own sprites beside them (or over them). An unknown id is reported once and gives null.
 /// </summary>
 public static class SpriteLibrary
 {
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<Sprite>> BuiltIn = new(StringComparer.Ordinal);
     private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
     private static bool _builtIn;
 
@@ -25,11 +26,23 @@ public static class SpriteLibrary
     public static bool TryGet(string id, out Sprite sprite)
     {
         EnsureBuiltIn();
+        if (id is null)
+        {
+            sprite = null!;
+            return false;
+        }
         lock (Gate)
         {
-            if (id is not null && Sprites.TryGetValue(id, out Sprite? found))
+            if (Sprites.TryGetValue(id, out Sprite? found))
             {
                 sprite = found;
+                return true;
+            }
+            if (BuiltIn.Remove(id, out Func<Sprite>? paint))
+            {
+                sprite = paint();
+                sprite.name = id;
+                Sprites[id] = sprite;
                 return true;
             }
         }
@@ -49,6 +62,7 @@ public static class SpriteLibrary
         lock (Gate)
         {
             Sprites[id] = sprite;
+            BuiltIn.Remove(id);
             ReportedMissing.Remove(id);
         }
     }
@@ -59,33 +73,28 @@ public static class SpriteLibrary
         get
         {
             EnsureBuiltIn();
-            lock (Gate) return Sprites.Keys.OrderBy(k => k, StringComparer.Ordinal).ToArray();
+            lock (Gate) return Sprites.Keys.Concat(BuiltIn.Keys).OrderBy(k => k, StringComparer.Ordinal).ToArray();
         }
     }
 
     /// <summary>Sprites whose id starts with <paramref name="prefix"/> (e.g. "LeagueIcons/"), ordered by id.</summary>
     public static Sprite[] GetAll(string prefix)
     {
-        EnsureBuiltIn();
-        lock (Gate)
-            return Sprites.Where(kv => kv.Key.StartsWith(prefix, StringComparison.Ordinal))
-                .OrderBy(kv => kv.Key, StringComparer.Ordinal).Select(kv => kv.Value).ToArray();
+        string[] ids = Ids.Where(id => id.StartsWith(prefix, StringComparison.Ordinal)).ToArray();
+        var found = new List<Sprite>(ids.Length);
+        foreach (string id in ids)
+            if (TryGet(id, out Sprite s)) found.Add(s);
+        return found.ToArray();
     }
 
     private static void EnsureBuiltIn()
     {
         if (_builtIn) return;
-        var made = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-        PanelSprites.AddTo(made);
-        IconSprites.AddTo(made);
         lock (Gate)
         {
             if (_builtIn) return;
-            foreach (var (id, sprite) in made)
-            {
-                sprite.name = id;
-                Sprites.TryAdd(id, sprite);
-            }
+            PanelSprites.AddTo(BuiltIn);
+            IconSprites.AddTo(BuiltIn);
             _builtIn = true;
         }
     }

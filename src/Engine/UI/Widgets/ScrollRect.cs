@@ -193,7 +193,8 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     public virtual void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left || !IsActive() || _content is null) return;
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(viewport, eventData.position, null, out _pointerStartLocal);
+        // From where the press landed, so the content keeps under the finger.
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(viewport, eventData.pressPosition, null, out _pointerStartLocal);
         _contentStartPosition = _content.anchoredPosition;
         _dragging = true;
     }

@@ -11,7 +11,9 @@ public static class WheelSketch
     {
         var s = new MeshSketch();
         float hw = width * 0.5f;
-        s.Prism(new Vector3(-hw, 0f, 0f), new Vector3(hw, 0f, 0f), radius, TyreSides, Palette.Tyre, Palette.Shade(Palette.Tyre, 1.3f));
+        // The tyre's corners lie outside the radius, so its flat underside is the radius below the hub.
+        float corner = radius / MathF.Cos(MathF.PI / TyreSides);
+        s.Prism(new Vector3(-hw, 0f, 0f), new Vector3(hw, 0f, 0f), corner, TyreSides, Palette.Tyre, Palette.Shade(Palette.Tyre, 1.3f));
         foreach (float side in new[] { -1f, 1f })
         {
             var outward = new Vector3(side, 0f, 0f);

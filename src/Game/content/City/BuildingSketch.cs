@@ -3,7 +3,7 @@ using Engine;
 namespace Game.Content;
 
 /// <summary>
-/// Draws a <see cref="BuildingSpec"/> in its own frame (footprint centred on the origin, ground at
+/// Draws a <see cref="BuildingPlan"/> in its own frame (footprint centred on the origin, ground at
 /// y = 0). Walls and trims go to <see cref="ContentMaterials.Flat"/>; window panes are shared out
 /// between <see cref="ContentMaterials.WindowsLit"/> (they glow at night) and the dark flat glass,
 /// so a night street shows a scatter of lit rooms. Signs glow through <see cref="ContentMaterials.Glow"/>.
@@ -15,22 +15,22 @@ public static class BuildingSketch
     private const float LitShare = 0.42f;
 
     /// <summary>The building's total height, roof and plant included, is returned.</summary>
-    public static float Draw(SketchSet set, BuildingSpec spec)
+    public static float Draw(SketchSet set, BuildingPlan plan)
     {
-        var rng = new System.Random(spec.seed);
-        return spec.style switch
+        var rng = new System.Random(plan.seed);
+        return plan.style switch
         {
-            BuildingStyle.Office => Office(set, spec, rng),
-            BuildingStyle.GlassTower => GlassTower(set, spec, rng),
-            BuildingStyle.Apartment => Apartment(set, spec, rng),
-            BuildingStyle.Shop => Shop(set, spec, rng),
-            _ => House(set, spec, rng),
+            BuildingStyle.Office => Office(set, plan, rng),
+            BuildingStyle.GlassTower => GlassTower(set, plan, rng),
+            BuildingStyle.Apartment => Apartment(set, plan, rng),
+            BuildingStyle.Shop => Shop(set, plan, rng),
+            _ => House(set, plan, rng),
         };
     }
 
     // ---- styles -----------------------------------------------------------------------------
 
-    private static float Office(SketchSet set, BuildingSpec s, System.Random rng)
+    private static float Office(SketchSet set, BuildingPlan s, System.Random rng)
     {
         MeshSketch flat = set[ContentMaterials.Flat];
         float g = s.GroundFloorHeight, h = s.WallHeight, hw = s.width * 0.5f, hd = s.depth * 0.5f;
@@ -50,7 +50,7 @@ public static class BuildingSketch
         return Roof(set, s, h, rng, parapet: 0.7f, plant: true);
     }
 
-    private static float GlassTower(SketchSet set, BuildingSpec s, System.Random rng)
+    private static float GlassTower(SketchSet set, BuildingPlan s, System.Random rng)
     {
         MeshSketch flat = set[ContentMaterials.Flat];
         float g = s.GroundFloorHeight, h = s.WallHeight, hw = s.width * 0.5f, hd = s.depth * 0.5f;
@@ -110,7 +110,7 @@ public static class BuildingSketch
                 flat.BoxMinMax(new Vector3(x - 0.35f, y0, z - 0.35f), new Vector3(x + 0.35f, top, z + 0.35f), trim, BoxFaces.Sides);
     }
 
-    private static float Apartment(SketchSet set, BuildingSpec s, System.Random rng)
+    private static float Apartment(SketchSet set, BuildingPlan s, System.Random rng)
     {
         MeshSketch flat = set[ContentMaterials.Flat];
         float h = s.WallHeight, hw = s.width * 0.5f, hd = s.depth * 0.5f;
@@ -131,7 +131,7 @@ public static class BuildingSketch
         return Roof(set, s, h, rng, parapet: 0.5f, plant: false);
     }
 
-    private static float Shop(SketchSet set, BuildingSpec s, System.Random rng)
+    private static float Shop(SketchSet set, BuildingPlan s, System.Random rng)
     {
         MeshSketch flat = set[ContentMaterials.Flat];
         float g = s.GroundFloorHeight, h = s.WallHeight, hw = s.width * 0.5f, hd = s.depth * 0.5f;
@@ -151,7 +151,7 @@ public static class BuildingSketch
         return Roof(set, s, h, rng, parapet: 0.6f, plant: rng.NextDouble() < 0.5);
     }
 
-    private static float House(SketchSet set, BuildingSpec s, System.Random rng)
+    private static float House(SketchSet set, BuildingPlan s, System.Random rng)
     {
         MeshSketch flat = set[ContentMaterials.Flat];
         float h = s.WallHeight, hw = s.width * 0.5f, hd = s.depth * 0.5f;
@@ -193,7 +193,7 @@ public static class BuildingSketch
         public Vector3 At(float u, float y, float lift) => center + across * u + Vector3.up * y + normal * lift;
     }
 
-    private static IEnumerable<Side> Sides(BuildingSpec s, float inset = 0f) => Sides(s.width * 0.5f - inset, s.depth * 0.5f - inset);
+    private static IEnumerable<Side> Sides(BuildingPlan s, float inset = 0f) => Sides(s.width * 0.5f - inset, s.depth * 0.5f - inset);
 
     private static IEnumerable<Side> Sides(float hw, float hd)
     {
@@ -308,7 +308,7 @@ public static class BuildingSketch
     }
 
     /// <summary>Flat roof, parapet and roof plant; returns the height of the highest part.</summary>
-    private static float Roof(SketchSet set, BuildingSpec s, float h, System.Random rng, float parapet, bool plant)
+    private static float Roof(SketchSet set, BuildingPlan s, float h, System.Random rng, float parapet, bool plant)
     {
         MeshSketch flat = set[ContentMaterials.Flat];
         float hw = s.width * 0.5f, hd = s.depth * 0.5f;

@@ -71,6 +71,21 @@ public sealed class MeshSketch
         bool flip = Vector3.Dot(normal, hint) < 0f;
         if (flip) normal = -normal;
 
+        // A polygon that is not flat (a twisted quad of a loft) is split into triangles with
+        // their own normals, so each facet is lit as it lies.
+        bool flat = true;
+        for (int i = 1; i + 1 < count && flat; i++)
+        {
+            Vector3 t = Vector3.Cross(world[i] - world[0], world[i + 1] - world[0]);
+            float m = t.magnitude;
+            if (m > 1e-8f && MathF.Abs(Vector3.Dot(t / m, normal)) < 0.9995f) flat = false;
+        }
+        if (!flat)
+        {
+            for (int i = 1; i + 1 < count; i++) AddTriangle(world[0], world[i], world[i + 1], color, normal);
+            return;
+        }
+
         int first = _positions.Count;
         for (int i = 0; i < count; i++)
         {
@@ -83,11 +98,32 @@ public sealed class MeshSketch
             // Front faces have normal = cross(b - a, c - a); pick the order that gives +normal.
             int a = first, b = first + i, c = first + i + 1;
             Vector3 face = Vector3.Cross(world[i] - world[0], world[i + 1] - world[0]);
+            // Corners in a line (a section's flat top) give slivers of no area: leave them out.
+            if (face.sqrMagnitude < 1e-12f) continue;
             if (Vector3.Dot(face, normal) < 0f) (b, c) = (c, b);
             _indices.Add(a);
             _indices.Add(b);
             _indices.Add(c);
         }
+    }
+
+    /// <summary>One triangle in world space with its own normal, turned toward <paramref name="hint"/>.</summary>
+    private void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color, Vector3 hint)
+    {
+        Vector3 n = Vector3.Cross(b - a, c - a);
+        float m = n.magnitude;
+        if (m < 1e-8f) return;
+        n /= m;
+        if (Vector3.Dot(n, hint) < 0f)
+        {
+            (b, c) = (c, b);
+            n = -n;
+        }
+        int first = _positions.Count;
+        _positions.Add(a); _positions.Add(b); _positions.Add(c);
+        _normals.Add(n); _normals.Add(n); _normals.Add(n);
+        _colors.Add(color); _colors.Add(color); _colors.Add(color);
+        _indices.Add(first); _indices.Add(first + 1); _indices.Add(first + 2);
     }
 
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, Vector3 outward)

@@ -33,8 +33,12 @@ public static class PolygonMath
             float t = Vector3.Dot(Vector3.Cross(pB - pA, dirB), cross) / denom;
             result[i] = pA + dirA * t;
         }
-        // A margin larger than the polygon turns it inside out: the normal flips.
-        if (Vector3.Dot(Normal(result), normal) <= 0f) return Array.Empty<Vector3>();
+        // A margin larger than the polygon turns it inside out: its edges run backward.
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 before = polygon[(i + 1) % n] - polygon[i], after = result[(i + 1) % n] - result[i];
+            if (Vector3.Dot(before, after) <= 0f) return Array.Empty<Vector3>();
+        }
         return result;
     }
 

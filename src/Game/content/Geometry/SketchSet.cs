@@ -48,14 +48,21 @@ public sealed class SketchSet
     public void Push(Matrix4x4 local)
     {
         _saved.Push(_placement);
-        _placement = _placement * local;
+        Place(_placement * local);
     }
 
     public void Push(Vector3 position, Quaternion rotation) => Push(Matrix4x4.TRS(position, rotation, Vector3.one));
 
     public void Push(Vector3 position) => Push(Matrix4x4.Translate(position));
 
-    public void Pop() => _placement = _saved.Count > 0 ? _saved.Pop() : Matrix4x4.identity;
+    public void Pop() => Place(_saved.Count > 0 ? _saved.Pop() : Matrix4x4.identity);
+
+    /// <summary>Moves every sketch to the new placement, so sketches a caller holds stay in step.</summary>
+    private void Place(Matrix4x4 placement)
+    {
+        _placement = placement;
+        foreach (var (_, sketch) in _sketches) sketch.Placement = placement;
+    }
 
     /// <summary>Adds every sketch of <paramref name="other"/> in the current placement.</summary>
     public void Append(SketchSet other)

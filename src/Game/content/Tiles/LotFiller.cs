@@ -82,12 +82,12 @@ public static class LotFiller
                 break;
         }
         (Color wall, Color accent) = Colors(b, style);
-        var spec = new BuildingSpec(style, foot.Width, foot.Depth, floors, wall, accent, facing, b.Random.Next());
+        var plan = new BuildingPlan(style, foot.Width, foot.Depth, floors, wall, accent, facing, b.Random.Next());
         Vector3 at = foot.Center + Vector3.up * Top;
         b.Statics.Push(at);
-        float height = BuildingSketch.Draw(b.Statics, spec);
+        float height = BuildingSketch.Draw(b.Statics, plan);
         b.Statics.Pop();
-        b.Solid("Building", at + Vector3.up * (spec.WallHeight * 0.5f), new Vector3(foot.Width, spec.WallHeight, foot.Depth));
+        b.Solid("Building", at + Vector3.up * (plan.WallHeight * 0.5f), new Vector3(foot.Width, plan.WallHeight, foot.Depth));
         _ = height;
         if (style == BuildingStyle.House) Garden(b, parcel, foot, facing);
     }

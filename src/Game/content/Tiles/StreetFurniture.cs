@@ -138,5 +138,6 @@ public static class StreetFurniture
         ContentObjects.AddMesh(ContentObjects.Child(lamps.transform, "Red"), red.ToMesh("TrafficLight.Red"), ContentMaterials.LampRed);
         ContentObjects.AddMesh(ContentObjects.Child(lamps.transform, "Yellow"), yellow.ToMesh("TrafficLight.Yellow"), ContentMaterials.LampYellow);
         ContentObjects.AddMesh(ContentObjects.Child(lamps.transform, "Green"), green.ToMesh("TrafficLight.Green"), ContentMaterials.LampGreen);
+        TrafficLightLook.Show(light, TrafficLamp.Red);
     }
 }

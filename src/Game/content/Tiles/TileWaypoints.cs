@@ -4,8 +4,9 @@ namespace Game.Content;
 
 /// <summary>
 /// Lays waypoints along every lane of a road network that lies inside its area, and links them:
-/// along each lane from segment to segment, and across each junction straight on, right and left
-/// where the lane beyond lies in the area too. Traffic drives on the right.
+/// along each lane, and across each junction straight on, right and left, keeping or changing
+/// lane, where the lane beyond lies in the area too.
+/// Traffic drives on the right.
 /// </summary>
 public static class TileWaypoints
 {
@@ -40,10 +41,17 @@ public static class TileWaypoints
         {
             Vector3 heading = RoadNetwork.Heading(road.axis, sign);
             Vector3 right = RoadNetwork.RightOf(heading);
-            var turns = new List<(RoadAxis axis, float center, int sign)>
+            // Straight on, right and left, each into the same lane or the other one (the
+            // same lane first). Changing lanes at a junction keeps every lane reachable, also
+            // those that start at a corner, where the only way in is a turn.
+            var moves = new List<(RoadAxis axis, float center, int sign, int lane)>();
+            void Way(RoadAxis axis, float center, int s)
             {
-                (road.axis, road.center, sign),
-            };
+                moves.Add((axis, center, s, key.lane));
+                for (int lane = 0; lane < StreetLayout.LanesPerDirection; lane++)
+                    if (lane != key.lane) moves.Add((axis, center, s, lane));
+            }
+            Way(road.axis, road.center, sign);
             Vector3 j = new(key.junctionX / 10f, 0f, key.junctionZ / 10f);
             foreach (Road cross in net.Roads)
             {
@@ -51,18 +59,12 @@ public static class TileWaypoints
                 float at = cross.axis == RoadAxis.AlongX ? j.z : j.x;
                 if (MathF.Abs(cross.center - at) > 0.05f) continue;
                 int rightSign = (int)MathF.Round(cross.axis == RoadAxis.AlongX ? right.x : right.z);
-                turns.Add((cross.axis, cross.center, rightSign));
-                turns.Add((cross.axis, cross.center, -rightSign));
+                Way(cross.axis, cross.center, rightSign);
+                Way(cross.axis, cross.center, -rightSign);
             }
-            foreach (var (axis, center, s) in turns)
-                if (entries.TryGetValue(new LaneKey(key.junctionX, key.junctionZ, axis, center, s, key.lane), out WaypointNode? to))
+            foreach (var (axis, center, s, lane) in moves)
+                if (entries.TryGetValue(new LaneKey(key.junctionX, key.junctionZ, axis, center, s, lane), out WaypointNode? to))
                     exit.next.Add(to.transform);
-            if (exit.next.Count > 0) continue;
-            // The same lane does not go on: take whichever lane of the allowed ways does.
-            foreach (var (axis, center, s) in turns)
-                for (int lane = 0; lane < StreetLayout.LanesPerDirection && exit.next.Count == 0; lane++)
-                    if (entries.TryGetValue(new LaneKey(key.junctionX, key.junctionZ, axis, center, s, lane), out WaypointNode? to))
-                        exit.next.Add(to.transform);
         }
         return nodes;
     }

@@ -130,4 +130,48 @@ public class HierarchyTests : EngineTest
         var direct = new GameObject("direct", typeof(TrackedTransform));
         Assert.IsType<TrackedTransform>(direct.transform);
     }
+
+    // A chain root > mid > leaf, a sibling of mid, and a child under leaf: which of them
+    // report a new world change stamp after one change.
+    [Theory]
+    [InlineData("move root", "mid,leaf,below,sibling")]
+    [InlineData("turn mid", "mid,leaf,below")]
+    [InlineData("scale leaf", "leaf,below")]
+    [InlineData("move sibling", "sibling")]
+    [InlineData("move below", "below")]
+    [InlineData("reparent leaf", "leaf,below")]
+    [InlineData("set leaf to its own pose", "leaf,below")]
+    [InlineData("read everything", "")]
+    [InlineData("reorder siblings", "")]
+    public void The_world_change_stamp_moves_for_the_changed_transform_and_everything_below(string change, string changed)
+    {
+        Transform root = new GameObject("root").transform;
+        Transform mid = new GameObject("mid").transform;
+        mid.SetParent(root, false);
+        Transform leaf = new GameObject("leaf").transform;
+        leaf.SetParent(mid, false);
+        Transform below = new GameObject("below").transform;
+        below.SetParent(leaf, false);
+        Transform sibling = new GameObject("sibling").transform;
+        sibling.SetParent(root, false);
+        Transform[] all = { mid, leaf, below, sibling };
+        long[] before = all.Select(t => t.worldChangeStamp).ToArray();
+
+        switch (change)
+        {
+            case "move root": root.position += Vector3.right; break;
+            case "turn mid": mid.Rotate(0f, 30f, 0f); break;
+            case "scale leaf": leaf.localScale = Vector3.one * 2f; break;
+            case "move sibling": sibling.localPosition = Vector3.up; break;
+            case "move below": below.localPosition = Vector3.up; break;
+            case "reparent leaf": leaf.SetParent(sibling, true); break;
+            case "set leaf to its own pose": leaf.localPosition = leaf.localPosition; break;
+            case "read everything": _ = all.Select(t => (t.position, t.rotation, t.lossyScale, t.worldToLocalMatrix)).ToList(); break;
+            case "reorder siblings": sibling.SetAsFirstSibling(); break;
+        }
+
+        string moved = string.Join(",", all.Where((t, i) => t.worldChangeStamp != before[i]).Select(t => t.name));
+        Assert.Equal(changed, moved);
+        Assert.All(all, t => Assert.True(t.worldChangeStamp <= ChangeStamp.Latest));
+    }
 }

@@ -84,4 +84,50 @@ public class SceneAndPoseTests : PhysicsSceneTest
         Assert.Equal(9.5f, hit.distance, 3);
         Assert.Same(rb, hit.rigidbody);
     }
+
+    // A box on a stand, under a holder: a ray down at x = 0 hits its top at y = 1 (distance 9).
+    // After one change, and no step, the next query must see it.
+    [Theory]
+    [InlineData("nothing", 9f)]
+    [InlineData("move the box", 7f)]
+    [InlineData("move its parent", 8f)]
+    [InlineData("move its grandparent", 6f)]
+    [InlineData("scale its parent", 7f)]
+    [InlineData("reparent it", 7.5f)]
+    [InlineData("move it out of the ray", null)]
+    [InlineData("put it on an ignored layer", null)]
+    [InlineData("move a body on it", 4f)]
+    public void A_query_sees_what_changed_since_the_last_one(string change, float? distance)
+    {
+        var holder = new GameObject("holder").transform;
+        var stand = new GameObject("stand").transform;
+        stand.SetParent(holder, false);
+        BoxCollider box = StaticBox("box", new Vector3(0f, 0.5f, 0f), Vector3.one);
+        box.transform.SetParent(stand, true);
+        Rigidbody crate = DynamicBox("crate", new Vector3(5f, 0f, 0f), Vector3.one);
+        var other = new GameObject("other").transform;
+        other.position = new Vector3(0f, 1.5f, 0f);
+        Assert.Equal(9f, DistanceDown()!.Value, 3);
+
+        switch (change)
+        {
+            case "move the box": box.transform.localPosition += Vector3.up * 2f; break;
+            case "move its parent": stand.localPosition = Vector3.up; break;
+            case "move its grandparent": holder.position = Vector3.up * 3f; break;
+            case "scale its parent": stand.localScale = new Vector3(1f, 3f, 1f); break;
+            case "reparent it": box.transform.SetParent(other, false); break;
+            case "move it out of the ray": box.transform.position = new Vector3(3f, 0.5f, 0f); break;
+            case "put it on an ignored layer": box.gameObject.layer = 2; break;
+            case "move a body on it": crate.transform.position = new Vector3(0f, 5.5f, 0f); break;
+        }
+
+        float? seen = DistanceDown();
+        if (distance is null) Assert.Null(seen);
+        else Assert.Equal(distance.Value, seen!.Value, 3);
+        Assert.Equal(seen, DistanceDown()); // and the query after that sees the same
+    }
+
+    private static float? DistanceDown() =>
+        Engine.Physics.Raycast(new Vector3(0f, 10f, 0f), Vector3.down, out RaycastHit hit, 100f,
+            Engine.Physics.DefaultRaycastLayers & ~(1 << 2)) ? hit.distance : null;
 }

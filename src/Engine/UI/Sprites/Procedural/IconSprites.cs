@@ -10,24 +10,24 @@ internal static class IconSprites
     private static readonly Vector2 C = new(64f, 64f);
     private static readonly Color White = Color.white;
 
-    public static void AddTo(Dictionary<string, Sprite> into)
+    public static void AddTo(Dictionary<string, Func<Sprite>> into)
     {
-        into[SpriteIds.Star] = White1(SpriteIds.Star, Star);
-        into[SpriteIds.Lock] = White1(SpriteIds.Lock, Lock);
-        into[SpriteIds.ArrowLeft] = White1(SpriteIds.ArrowLeft, p => Chevron(new Vector2(Size - p.x, p.y)));
-        into[SpriteIds.ArrowRight] = White1(SpriteIds.ArrowRight, Chevron);
-        into[SpriteIds.Close] = White1(SpriteIds.Close, Close);
-        into[SpriteIds.Check] = White1(SpriteIds.Check, Check);
-        into[SpriteIds.Gear] = White1(SpriteIds.Gear, Gear);
-        into[SpriteIds.Trophy] = White1(SpriteIds.Trophy, Trophy);
-        into[SpriteIds.Gift] = White1(SpriteIds.Gift, Gift);
-        into[SpriteIds.Play] = White1(SpriteIds.Play, Play);
-        into[SpriteIds.SpeakerOn] = White1(SpriteIds.SpeakerOn, SpeakerOn);
-        into[SpriteIds.SpeakerOff] = White1(SpriteIds.SpeakerOff, SpeakerOff);
-        into[SpriteIds.Vibration] = White1(SpriteIds.Vibration, Vibration);
-        into[SpriteIds.Music] = White1(SpriteIds.Music, Music);
-        into[SpriteIds.Flag] = White1(SpriteIds.Flag, Flag);
-        into[SpriteIds.Coin] = Coin();
+        into[SpriteIds.Star] = () => White1(SpriteIds.Star, Star);
+        into[SpriteIds.Lock] = () => White1(SpriteIds.Lock, Lock);
+        into[SpriteIds.ArrowLeft] = () => White1(SpriteIds.ArrowLeft, p => Chevron(new Vector2(Size - p.x, p.y)));
+        into[SpriteIds.ArrowRight] = () => White1(SpriteIds.ArrowRight, Chevron);
+        into[SpriteIds.Close] = () => White1(SpriteIds.Close, Close);
+        into[SpriteIds.Check] = () => White1(SpriteIds.Check, Check);
+        into[SpriteIds.Gear] = () => White1(SpriteIds.Gear, Gear);
+        into[SpriteIds.Trophy] = () => White1(SpriteIds.Trophy, Trophy);
+        into[SpriteIds.Gift] = () => White1(SpriteIds.Gift, Gift);
+        into[SpriteIds.Play] = () => White1(SpriteIds.Play, Play);
+        into[SpriteIds.SpeakerOn] = () => White1(SpriteIds.SpeakerOn, SpeakerOn);
+        into[SpriteIds.SpeakerOff] = () => White1(SpriteIds.SpeakerOff, SpeakerOff);
+        into[SpriteIds.Vibration] = () => White1(SpriteIds.Vibration, Vibration);
+        into[SpriteIds.Music] = () => White1(SpriteIds.Music, Music);
+        into[SpriteIds.Flag] = () => White1(SpriteIds.Flag, Flag);
+        into[SpriteIds.Coin] = () => Coin();
     }
 
     private static Sprite White1(string name, Func<Vector2, float> shape)

@@ -10,17 +10,17 @@ internal static class PanelSprites
     private static readonly Color White = Color.white;
     private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.38f);
 
-    public static void AddTo(Dictionary<string, Sprite> into)
+    public static void AddTo(Dictionary<string, Func<Sprite>> into)
     {
-        into[SpriteIds.Panel] = Panel(shadow: false);
-        into[SpriteIds.PanelShadow] = Panel(shadow: true);
-        into[SpriteIds.Button] = Button(shadow: false);
-        into[SpriteIds.ButtonShadow] = Button(shadow: true);
-        into[SpriteIds.Pill] = Pill();
-        into[SpriteIds.Circle] = Circle();
-        into[SpriteIds.Ring] = Ring();
-        into[SpriteIds.GradientVertical] = Gradient();
-        into[SpriteIds.Glow] = Glow();
+        into[SpriteIds.Panel] = () => Panel(shadow: false);
+        into[SpriteIds.PanelShadow] = () => Panel(shadow: true);
+        into[SpriteIds.Button] = () => Button(shadow: false);
+        into[SpriteIds.ButtonShadow] = () => Button(shadow: true);
+        into[SpriteIds.Pill] = () => Pill();
+        into[SpriteIds.Circle] = () => Circle();
+        into[SpriteIds.Ring] = () => Ring();
+        into[SpriteIds.GradientVertical] = () => Gradient();
+        into[SpriteIds.Glow] = () => Glow();
     }
 
     /// <summary>A white rounded rectangle; the shadowed one keeps a 16-pixel margin for its shadow.</summary>

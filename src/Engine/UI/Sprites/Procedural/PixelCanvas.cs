@@ -34,7 +34,8 @@ internal sealed class PixelCanvas
     /// <summary>Fills the shape with a colour per point (gradients, shading).</summary>
     public void Fill(Func<Vector2, float> shape, Func<Vector2, Color> color)
     {
-        for (int y = 0; y < _h; y++)
+        // Rows are independent, so they are painted in parallel; the result is the same every run.
+        Parallel.For(0, _h, y =>
         {
             for (int x = 0; x < _w; x++)
             {
@@ -44,13 +45,13 @@ internal sealed class PixelCanvas
                 Color c = color(p);
                 Over(y * _w + x, c, c.a * coverage);
             }
-        }
+        });
     }
 
     /// <summary>A blurred copy of the shape, moved by <paramref name="offset"/>.</summary>
     public void Shadow(Func<Vector2, float> shape, Vector2 offset, float blur, Color color)
     {
-        for (int y = 0; y < _h; y++)
+        Parallel.For(0, _h, y =>
         {
             for (int x = 0; x < _w; x++)
             {
@@ -61,7 +62,7 @@ internal sealed class PixelCanvas
                 if (a <= 0.001f) continue;
                 Over(y * _w + x, color, a);
             }
-        }
+        });
     }
 
     private void Over(int i, Color c, float sa)

@@ -32,7 +32,7 @@ public enum Facing
 /// One building: its style, footprint (width along x, depth along z, centred on the origin),
 /// floors, colours and a seed for its small choices (which windows are lit, where units sit).
 /// </summary>
-public readonly record struct BuildingSpec(
+public readonly record struct BuildingPlan(
     BuildingStyle style,
     float width,
     float depth,

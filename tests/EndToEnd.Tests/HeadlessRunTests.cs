@@ -1,0 +1,60 @@
+using System.Text.Json;
+
+namespace EndToEnd.Tests;
+
+public class HeadlessRunTests
+{
+    [Fact]
+    public void The_app_runs_600_headless_frames_and_exits_cleanly()
+    {
+        AppRun run = GameApp.RunHeadless("--frames", "600");
+
+        Assert.False(run.TimedOut, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("quit after 600 frames", run.LogText);
+        Assert.DoesNotContain("[error]", run.LogText);
+    }
+
+    public static TheoryData<string, byte[]> DamagedPreferences => new()
+    {
+        { "truncated JSON", "{\"ints\":{\"score\":12"u8.ToArray() },
+        { "empty file", Array.Empty<byte>() },
+        { "binary garbage", new byte[] { 0x00, 0xFF, 0x13, 0x9C, 0x7F, 0x00, 0xC3, 0x28, 0x01 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedPreferences))]
+    public void A_damaged_preferences_file_is_moved_aside_and_the_game_starts(string kind, byte[] content)
+    {
+        string folder = GameApp.NewWorkFolder();
+        string prefs = Path.Combine(folder, "prefs.json");
+        File.WriteAllBytes(prefs, content);
+
+        AppRun run = GameApp.RunHeadless("--frames", "30", "--prefs", prefs);
+
+        Assert.True(run.ExitCode == 0, $"{kind}: {run}");
+        Assert.Contains("quit after 30 frames", run.LogText);
+        Assert.Contains($"Preferences file '{prefs}' is damaged", run.LogText);
+        string aside = Assert.Single(Directory.GetFiles(folder, "prefs.json.damaged-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        // The quit path wrote a fresh, readable store in the damaged file's place.
+        using JsonDocument written = JsonDocument.Parse(File.ReadAllBytes(prefs));
+        Assert.Equal(JsonValueKind.Object, written.RootElement.ValueKind);
+    }
+
+    [Theory]
+    [InlineData("SIGINT", 2)]
+    [InlineData("SIGTERM", 15)]
+    public void A_quit_signal_takes_the_quit_path_and_saves_the_preferences(string name, int signal)
+    {
+        string folder = GameApp.NewWorkFolder();
+        string prefs = Path.Combine(folder, "prefs.json");
+
+        AppRun run = GameApp.RunHeadlessUntilSignal(signal, "--prefs", prefs);
+
+        Assert.False(run.TimedOut, $"{name}: {run}");
+        Assert.True(run.ExitCode == 0, $"{name}: {run}");
+        Assert.Matches("quit after [0-9]+ frames", run.LogText);
+        Assert.True(File.Exists(prefs), $"{name}: the preferences were not saved on the way out");
+    }
+}
