@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Automation;
 using Engine.Hosting;
 
 namespace Game.App;
@@ -57,6 +58,7 @@ public static class Program
 
         IPlatformBackend? backend = LaunchOptions.Headless ? null : DesktopHost.Create(1280, 720, Application.productName);
         UiDrawing.Attach(backend);
+        AutomationOptions.Install();
         var loop = new GameLoop(backend, new GameLoopOptions
         {
             MaxFrames = LaunchOptions.Frames,

@@ -33,6 +33,18 @@ public partial class G
         NativeScreenResolution = new Vector2Int(current.width, current.height);
     }
 
+    protected override void Awake()
+    {
+        base.Awake();
+        SceneManager.sceneLoaded += LogSceneLoaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        SceneManager.sceneLoaded -= LogSceneLoaded;
+        base.OnDestroy();
+    }
+
     protected override void Start() => SettingsData.InitializeSettings();
 
     protected override void OnApplicationPause(bool pauseStatus)
@@ -76,6 +88,8 @@ public partial class G
         quiality.Select(true);
         RaiseGraphicsQualityChanged(quiality);
     }
+
+    private static void LogSceneLoaded(Scene scene, LoadSceneMode mode) => Log.Info($"Scene '{scene.name}' loaded");
 
     // A pacing of zero or less (a designer slip) means "never" instead of a division by zero.
     private bool IsInterstitialDue(int count)

@@ -35,12 +35,12 @@ public static class BareScene
         ScreenKit.CoinBadge(canvas.transform, new Vector2(1f, 1f), new Vector2(-250f, -80f));
 
         Image note = UiFactory.CreatePanel("Placeholder", canvas.transform, new Color(0.13f, 0.16f, 0.34f, 0.96f));
-        ScreenKit.At(note.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1180f, 190f));
+        ScreenKit.At(note.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(1320f, 170f));
         Image gear = UiFactory.CreateImage("Icon", note.transform, SpriteIds.Gear, ScreenStyle.Amber);
         ScreenKit.At(gear.rectTransform, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(96f, 96f));
         gear.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         gear.gameObject.AddComponent<Spinner>().degreesPerSecond = -40f;
-        Text line = ScreenKit.Label("Message", note.transform, "lk_scene_placeholder", ScreenStyle.BodySize, new Color(0.86f, 0.9f, 1f), TextAnchor.MiddleLeft);
+        Text line = ScreenKit.Label("Message", note.transform, "lk_scene_placeholder", 38f, new Color(0.86f, 0.9f, 1f), TextAnchor.MiddleLeft);
         line.rectTransform.Stretch(180f, 0f, 60f, 0f);
 
         Button go = ScreenKit.Button(buttonName, canvas.transform, buttonKey, buttonColor, icon, 56f);

@@ -27,21 +27,26 @@ public static class AdsOverlayBuilder
         play.raycastTarget = false;
 
         screen.title = UiFactory.CreateText("Title", card.transform, "", 52f, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
-        screen.title.rectTransform.Set(Vector2.zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(-120f, 70f));
+        screen.title.rectTransform.Set(Vector2.zero, new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(60f, 150f), new Vector2(-520f, 70f));
         screen.status = UiFactory.CreateText("Status", card.transform, "", 38f, new Color(0.75f, 0.8f, 0.95f), TextAnchor.MiddleLeft);
-        screen.status.rectTransform.Set(Vector2.zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 86f), new Vector2(-120f, 56f));
+        screen.status.rectTransform.Set(Vector2.zero, new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(60f, 86f), new Vector2(-520f, 56f));
 
         Image track = UiFactory.CreateImage("ProgressTrack", card.transform, SpriteIds.Pill, new Color(1f, 1f, 1f, 0.15f), Image.Type.Sliced);
-        track.rectTransform.Set(Vector2.zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(-120f, 20f));
+        track.rectTransform.Set(Vector2.zero, new Vector2(1f, 0f), new Vector2(0f, 0f), new Vector2(60f, 40f), new Vector2(-520f, 20f));
         screen.progress = UiFactory.CreateImage("Progress", track.transform, SpriteIds.Pill, ScreenStyle.Amber, Image.Type.Filled);
         screen.progress.rectTransform.Stretch();
         screen.progress.fillMethod = Image.FillMethod.Horizontal;
 
-        Button close = UiFactory.CreateButton("btnCloseAd", card.transform, "", ScreenStyle.PoliceRed, SpriteIds.Close, 36f);
-        ScreenKit.At(close.rectTransform, new Vector2(1f, 1f), new Vector2(-190f, -80f), new Vector2(330f, 100f));
+        Button close = UiFactory.CreateButton("btnCloseAd", card.transform, "", ScreenStyle.PoliceRed, fontSize: 36f);
+        Image cross = UiFactory.CreateImage("Icon", close.transform, SpriteIds.Close, Color.white);
+        ScreenKit.At(cross.rectTransform, new Vector2(0f, 0.5f), new Vector2(34f, 4f), new Vector2(48f, 48f));
+        cross.raycastTarget = false;
+        ScreenKit.At(close.rectTransform, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(400f, 150f));
+        close.rectTransform.pivot = new Vector2(1f, 0f);
         screen.closeButton = close;
-        screen.closeLabel = UiFactory.CreateText("Label", close.transform, "", 34f, Color.white, TextAnchor.MiddleRight, FontStyle.Bold);
-        screen.closeLabel.rectTransform.Stretch(80f, 10f, 30f, 4f);
+        screen.closeLabel = UiFactory.CreateText("Label", close.transform, "", 34f, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
+        screen.closeLabel.rectTransform.Stretch(90f, 14f, 24f, 4f);
+        screen.closeLabel.enableWordWrapping = false;
         screen.fullscreen = full.gameObject;
         full.gameObject.SetActive(false);
         return screen;
