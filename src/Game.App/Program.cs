@@ -40,7 +40,6 @@ public static class Program
     {
         StorageSetup.Configure();
         ServiceSetup.Install();
-        Engine.Automation.AutomationOptions.Install();
         DemoScene.Register();
         StartScene.Register();
         BareScene.Register();
