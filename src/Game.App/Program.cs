@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Automation;
 using Engine.Hosting;
 
 namespace Game.App;
@@ -38,16 +39,26 @@ public static class Program
     private static int Run()
     {
         StorageSetup.Configure();
+        ServiceSetup.Install();
         DemoScene.Register();
         Game.Content.ContentGalleryScene.Register();
-        string firstScene = LaunchOptions.SceneName ?? DemoScene.Name;
+        StartScene.Register();
+        BareScene.Register();
+        Game.Scenes.TestDriveScene.Register();
+        string firstScene = LaunchOptions.SceneName ?? StartScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
         {
-            Log.Error($"Scene '{firstScene}' is not registered; starting in '{DemoScene.Name}'.");
-            firstScene = DemoScene.Name;
+            Log.Error($"Scene '{firstScene}' is not registered; starting in '{StartScene.Name}'.");
+            firstScene = StartScene.Name;
         }
+        // The start-up road begins in the start scene; the game's other scenes start without its
+        // gate, and the engine demo needs none of the game.
+        if (firstScene == StartScene.Name) Init.Register();
+        else if (firstScene != DemoScene.Name) DirectStart.Register();
 
         IPlatformBackend? backend = LaunchOptions.Headless ? null : DesktopHost.Create(1280, 720, Application.productName);
+        UiDrawing.Attach(backend);
+        AutomationOptions.Install();
         var loop = new GameLoop(backend, new GameLoopOptions
         {
             MaxFrames = LaunchOptions.Frames,

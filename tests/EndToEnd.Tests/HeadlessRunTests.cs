@@ -7,7 +7,7 @@ public class HeadlessRunTests
     [Fact]
     public void The_app_runs_600_headless_frames_and_exits_cleanly()
     {
-        AppRun run = GameApp.RunHeadless("--frames", "600");
+        AppRun run = GameApp.RunHeadless("--scene", "demo", "--frames", "600");
 
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -5,7 +5,7 @@ public class WindowRunTests
     [WindowFact]
     public void The_app_runs_60_frames_in_a_window_and_writes_a_non_blank_screenshot()
     {
-        AppRun run = GameApp.RunInWindow(screenshot: true, "--frames", "60");
+        AppRun run = GameApp.RunInWindow(screenshot: true, "--scene", "demo", "--frames", "60");
 
         Assert.False(run.TimedOut, run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());

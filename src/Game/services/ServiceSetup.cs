@@ -1,0 +1,46 @@
+using Engine;
+using Engine.Hosting;
+using Engine.Services;
+
+/// <summary>
+/// The service stand-ins as the game uses them: advertisements that stop game time while they
+/// show, the services' real-time clocks advanced each frame, and the advertisement overlay.
+/// The environment variable <see cref="RemoteConfigVariable"/> names another remote-configuration
+/// source (a JSON file, or an http(s) address), to try slow or failing fetches.
+/// </summary>
+public static class ServiceSetup
+{
+    public const string RemoteConfigVariable = "CHASE_REMOTE_CONFIG";
+
+    public static void Install(Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        Services.Ads = new LocalAds(new AdsSettings(), TimeScalePause.Create(() => Time.timeScale, v => Time.timeScale = v));
+        if (environment(RemoteConfigVariable) is { Length: > 0 } source) UseRemoteConfig(source.Trim());
+        FrameHooks.AfterUpdate.Remove(Tick);
+        FrameHooks.AfterUpdate.Add(Tick);
+        SceneManager.BeforeFirstSceneLoad -= CreateOverlay;
+        SceneManager.BeforeFirstSceneLoad += CreateOverlay;
+    }
+
+    public static void Uninstall()
+    {
+        FrameHooks.AfterUpdate.Remove(Tick);
+        SceneManager.BeforeFirstSceneLoad -= CreateOverlay;
+    }
+
+    private static void UseRemoteConfig(string source)
+    {
+        RemoteConfigSettings settings = RemoteConfigSettings.FromPaths(Services.Paths);
+        if (source.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || source.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
+            settings.Url = source;
+        else
+            settings.LocalFile = Path.GetFullPath(source);
+        Services.RemoteConfig = new LocalRemoteConfig(settings);
+        Log.Info($"Remote config: the source is {source} ({RemoteConfigVariable})");
+    }
+
+    private static void Tick() => Services.Tick(Time.unscaledDeltaTime);
+
+    private static void CreateOverlay() => AdsOverlayBuilder.Create();
+}
