@@ -41,8 +41,10 @@ public static class Program
         StorageSetup.Configure();
         ServiceSetup.Install();
         DemoScene.Register();
+        Game.Content.ContentGalleryScene.Register();
         StartScene.Register();
         BareScene.Register();
+        Game.Scenes.TestDriveScene.Register();
         string firstScene = LaunchOptions.SceneName ?? StartScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
         {

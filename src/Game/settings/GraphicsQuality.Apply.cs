@@ -19,6 +19,7 @@ public abstract partial class GraphicsQuality
         Vector2Int native = G.Instance?.NativeScreenResolution ?? Vector2Int.zero;
         if (native.x <= 0 || native.y <= 0) native = new Vector2Int(Screen.width, Screen.height);
         RenderQuality.Apply(qualityIndex, ScaledResolution(native, ScreenResolutionMultiplier), ScreenResolutionMultiplier);
+        RenderScale.Multiplier = ScreenResolutionMultiplier;
         SettingsData.SavedGraphicsQuiality = qualityIndex;
     }
 

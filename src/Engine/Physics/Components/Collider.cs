@@ -102,7 +102,7 @@ public abstract partial class Collider
         hitInfo = default;
         if (shape == null) return false;
         PhysicsSystem.SyncTransforms();
-        var hits = new List<PhysicsQueryHit>();
+        List<PhysicsQueryHit> hits = RaycastScratch;
         PhysicsSystem.World.RaycastAll(ray.origin, ray.direction, maxDistance, -1, QueryTriggerInteraction.Collide, hits);
         foreach (PhysicsQueryHit h in hits)
         {
@@ -112,6 +112,8 @@ public abstract partial class Collider
         }
         return false;
     }
+
+    private static readonly List<PhysicsQueryHit> RaycastScratch = new();
 
     // ---- life ------------------------------------------------------------------------------
 

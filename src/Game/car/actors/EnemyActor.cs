@@ -1,0 +1,4 @@
+/// <summary>The actor of a pursuer car.</summary>
+public class EnemyActor : Actor
+{
+}

@@ -1,0 +1,149 @@
+using Engine;
+using Game.Tests.Services;
+
+namespace Game.Tests.Car;
+
+/// <summary>
+/// Impact and contact damage dealt by a car's damage handler, fed contact reports as physics
+/// sends them after a step.
+/// </summary>
+public sealed class DamageTests : ServicedGameTest
+{
+    private readonly DamageHandler attacker;
+    private readonly Health target;
+    private readonly BoxCollider targetBody, targetBumper, wall;
+
+    public DamageTests()
+    {
+        var car = new GameObject("Attacker");
+        car.AddComponent<BoxCollider>();
+        attacker = car.AddComponent<DamageHandler>();
+
+        var victim = new GameObject("Target");
+        target = victim.AddComponent<Health>();
+        targetBody = victim.AddComponent<BoxCollider>();
+        var bumper = new GameObject("Bumper");
+        bumper.transform.SetParent(victim.transform, false);
+        targetBumper = bumper.AddComponent<BoxCollider>();
+        victim.AddComponent<Rigidbody>();
+
+        wall = new GameObject("Wall").AddComponent<BoxCollider>();
+    }
+
+    private static Collision Contact(Collider other, float speed = 0f) => new(other, new Vector3(0f, 0f, -speed), Array.Empty<ContactPoint>());
+
+    private void Stay(Collider other, int reports)
+    {
+        for (int i = 0; i < reports; i++) attacker.SendCollisionStay(Contact(other));
+    }
+
+    [Theory]
+    [InlineData(9.99f, 100)]
+    [InlineData(10f, 80)]
+    [InlineData(30f, 80)]
+    public void An_impact_at_the_hit_speed_or_faster_deals_hit_damage(float speed, int left)
+    {
+        attacker.SendCollisionEnter(Contact(targetBody, speed));
+
+        Assert.Equal(left, target.health);
+    }
+
+    [Fact]
+    public void The_other_party_is_the_body_owner_not_the_touched_child_collider()
+    {
+        attacker.SendCollisionEnter(Contact(targetBumper, 12f));
+
+        Assert.Equal(80, target.health);
+    }
+
+    [Theory]
+    [InlineData(99, 100)]
+    [InlineData(100, 95)]
+    [InlineData(199, 95)]
+    [InlineData(200, 90)]
+    public void Contact_damage_comes_on_every_hundredth_report(int reports, int left)
+    {
+        Stay(targetBody, reports);
+
+        Assert.Equal(100, attacker.framesForCooldown);
+        Assert.Equal(left, target.health);
+    }
+
+    [Fact]
+    public void Two_touching_colliders_share_the_count_and_tick_twice_as_often()
+    {
+        for (int step = 0; step < 50; step++)
+        {
+            attacker.SendCollisionStay(Contact(targetBody));
+            attacker.SendCollisionStay(Contact(targetBumper));
+        }
+
+        Assert.Equal(95, target.health);
+    }
+
+    [Fact]
+    public void A_tick_reached_against_a_wall_restarts_the_count()
+    {
+        Stay(targetBody, 99);
+        Stay(wall, 1);
+        Stay(targetBody, 99);
+        Assert.Equal(100, target.health);
+
+        Stay(targetBody, 1);
+        Assert.Equal(95, target.health);
+    }
+
+    [Fact]
+    public void A_report_in_the_handlers_first_frame_waits_for_the_cadence()
+    {
+        var fresh = new GameObject("Fresh").AddComponent<DamageHandler>();
+
+        fresh.SendCollisionStay(Contact(targetBody));
+
+        Assert.Equal(100, fresh.framesForCooldown);
+        Assert.Equal(1, fresh.frameCount);
+        Assert.Equal(100, target.health);
+    }
+
+    [Fact]
+    public void A_wrecked_handler_deals_nothing()
+    {
+        attacker.DestroyCar(true);
+
+        attacker.SendCollisionEnter(Contact(targetBody, 30f));
+        Stay(targetBody, 300);
+
+        Assert.Equal(100, target.health);
+    }
+
+    [Fact]
+    public void The_target_loses_at_most_what_it_has_and_never_gains()
+    {
+        target.TakeDamage(-50);
+        Assert.Equal(100, target.health);
+
+        target.TakeDamage(250);
+        Assert.Equal(0, target.health);
+        Assert.True(target.isDestroyed);
+
+        target.TakeDamage(10);
+        Assert.Equal(0, target.health);
+    }
+
+    [Fact]
+    public void Damage_of_zero_is_announced_by_the_health_but_not_to_the_player_hud()
+    {
+        var player = new GameObject("Player").AddComponent<PlayerHealth>();
+        player.health = 100;
+        var amounts = new List<int>();
+        var hud = new List<int>();
+        player.OnTakeDamage += amounts.Add;
+        PlayerHealth.OnPlayerTakeDamage += hud.Add;
+
+        player.TakeDamage(0);
+        player.TakeDamage(7);
+
+        Assert.Equal(new[] { 0, 7 }, amounts);
+        Assert.Equal(new[] { 7 }, hud);
+    }
+}
