@@ -9,6 +9,11 @@ public class UIManager : MonoBehaviour
 {
     public static UIManager? instance;
 
+    static UIManager()
+    {
+        Engine.Hosting.EngineState.ResetHooks.Add(() => instance = null);
+    }
+
     public List<UIView> uiViews = new();
     public List<UIView> uiPopups = new();
 
