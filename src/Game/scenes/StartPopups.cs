@@ -45,7 +45,7 @@ public static class StartPopups
     private static void Message(RectTransform body, string key)
     {
         Text text = ScreenKit.Label("Message", body, key, ScreenStyle.BodySize, ScreenStyle.Ink, TextAnchor.MiddleCenter);
-        text.rectTransform.Stretch(0f, 170f, 0f, 0f);
+        text.rectTransform.Stretch(-30f, 170f, -30f, 0f);
         text.lineSpacing = 1.15f;
     }
 }
