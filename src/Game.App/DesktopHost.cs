@@ -11,7 +11,10 @@ public static class DesktopHost
     {
         try
         {
-            return new Engine.Desktop.RaylibBackend(width, height, title);
+            var backend = new Engine.Desktop.RaylibBackend(width, height, title);
+            if (Engine.Services.Services.Share is Engine.Services.LocalShare share)
+                share.Clipboard = new Engine.Desktop.RaylibClipboard();
+            return backend;
         }
         catch (InvalidOperationException e)
         {
