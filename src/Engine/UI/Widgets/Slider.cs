@@ -23,38 +23,9 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
     public RectTransform? handleRect { get => _handleRect; set { _handleRect = value; UpdateVisuals(); } }
     public Direction direction { get => _direction; set { _direction = value; UpdateVisuals(); } }
 
-    public float minValue
-    {
-        get => _minValue;
-        set
-        {
-            _minValue = value;
-            Set(_value, sendCallback: true);
-            UpdateVisuals();
-        }
-    }
-
-    public float maxValue
-    {
-        get => _maxValue;
-        set
-        {
-            _maxValue = value;
-            Set(_value, sendCallback: true);
-            UpdateVisuals();
-        }
-    }
-
-    public bool wholeNumbers
-    {
-        get => _wholeNumbers;
-        set
-        {
-            _wholeNumbers = value;
-            Set(_value, sendCallback: true);
-            UpdateVisuals();
-        }
-    }
+    public float minValue { get => _minValue; set { _minValue = value; Reclamp(); } }
+    public float maxValue { get => _maxValue; set { _maxValue = value; Reclamp(); } }
+    public bool wholeNumbers { get => _wholeNumbers; set { _wholeNumbers = value; Reclamp(); } }
 
     public GameEvent<float> onValueChanged
     {
@@ -82,6 +53,13 @@ public class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
         float lo = MathF.Min(_minValue, _maxValue), hi = MathF.Max(_minValue, _maxValue);
         float v = float.IsNaN(input) ? lo : Mathf.Clamp(input, lo, hi);
         return _wholeNumbers ? MathF.Round(v) : v;
+    }
+
+    /// <summary>After a change of range or rounding: the value is clamped again (telling listeners) and redrawn.</summary>
+    private void Reclamp()
+    {
+        Set(_value, sendCallback: true);
+        UpdateVisuals();
     }
 
     private void Set(float input, bool sendCallback)
