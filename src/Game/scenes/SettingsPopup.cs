@@ -11,13 +11,13 @@ public static class SettingsPopup
     public const string InstagramUrl = "https://www.instagram.com/zorvane.games";
     public const string YouTubeUrl = "https://www.youtube.com/@zorvanegames";
 
-    private static readonly (string field, string key, string icon)[] Switches =
+    private static readonly (string key, string icon, Action<UIPopupSettings, UIToggleSettings> bind)[] Switches =
     {
-        ("musicToggle", "lk_music", SpriteIds.Music),
-        ("audioToggle", "lk_sound", SpriteIds.SpeakerOn),
-        ("vibroToggle", "lk_vibration", SpriteIds.Vibration),
-        ("frameToggle", "lk_fps60", SpriteIds.Play),
-        ("sirenSoundToggle", "lk_siren", SpriteIds.Star),
+        ("lk_music", SpriteIds.Music, (view, t) => view.musicToggle = t),
+        ("lk_sound", SpriteIds.SpeakerOn, (view, t) => view.audioToggle = t),
+        ("lk_vibration", SpriteIds.Vibration, (view, t) => view.vibroToggle = t),
+        ("lk_fps60", SpriteIds.Play, (view, t) => view.frameToggle = t),
+        ("lk_siren", SpriteIds.Star, (view, t) => view.sirenSoundToggle = t),
     };
 
     public static UIPopupSettings Build(Transform screens, bool withExit)
@@ -31,8 +31,7 @@ public static class SettingsPopup
         view.youtubeUrl = YouTubeUrl;
 
         Button close = UiFactory.CreateIconButton("btnClose", card, SpriteIds.Close, ScreenStyle.PoliceRed, 96f);
-        ScreenKit.At(close.rectTransform, new Vector2(1f, 1f), new Vector2(-84f, -81f), new Vector2(96f, 96f));
-        close.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        AtCentred(close, new Vector2(1f, 1f), new Vector2(-84f, -81f), new Vector2(96f, 96f));
         view.btnClose = close;
 
         RectTransform switches = UiFactory.CreateRect("Switches", body);
@@ -42,10 +41,7 @@ public static class SettingsPopup
         column.childControlHeight = true;
         column.childForceExpandHeight = true;
         column.childControlWidth = true;
-        UIToggleSettings[] toggles = new UIToggleSettings[Switches.Length];
-        for (int i = 0; i < Switches.Length; i++) toggles[i] = SwitchRow(switches, Switches[i].key, Switches[i].icon);
-        (view.musicToggle, view.audioToggle, view.vibroToggle, view.frameToggle, view.sirenSoundToggle) =
-            (toggles[0], toggles[1], toggles[2], toggles[3], toggles[4]);
+        foreach (var s in Switches) s.bind(view, SwitchRow(switches, s.key, s.icon));
 
         RectTransform side = UiFactory.CreateRect("Actions", body);
         side.Set(new Vector2(0.62f, 0f), Vector2.one, new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
@@ -91,8 +87,7 @@ public static class SettingsPopup
     private static Button RoundButton(Transform side, string name, string icon, Color color, float x)
     {
         Button button = UiFactory.CreateIconButton(name, side, icon, color, 104f);
-        ScreenKit.At(button.rectTransform, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(104f, 104f));
-        button.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        AtCentred(button, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(104f, 104f));
         return button;
     }
 
@@ -121,8 +116,14 @@ public static class SettingsPopup
         }
 
         Button back = ScreenKit.Button("btnCloseLanguage", panel.transform, "lk_back", ScreenStyle.Quiet, SpriteIds.ArrowLeft, 42f);
-        ScreenKit.At(back.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(420f, 116f));
-        back.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        AtCentred(back, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(420f, 116f));
         return (panel.gameObject, back);
+    }
+
+    /// <summary>Places a button at an anchor point with its centre on <paramref name="position"/>.</summary>
+    private static void AtCentred(Button button, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        ScreenKit.At(button.rectTransform, anchor, position, size);
+        button.rectTransform.pivot = new Vector2(0.5f, 0.5f);
     }
 }

@@ -25,33 +25,34 @@ public class UIPopupSettings : UIView
     [Header("InGame")]
     public Button? btnExit;
 
+    /// <summary>Each switch with the stored setting it shows and the handler that stores a change.</summary>
+    private static readonly (Func<UIPopupSettings, UIToggleSettings?> toggle, Func<bool> isOn, Action<bool> store)[] Switches =
+    {
+        (p => p.musicToggle, () => SettingsData.IsMusicOn, SettingsData.SetMusicSettings),
+        (p => p.audioToggle, () => SettingsData.IsAudioOn, SettingsData.SetAudioSettings),
+        (p => p.vibroToggle, () => SettingsData.IsVibroOn, SettingsData.SetVibroSettings),
+        (p => p.frameToggle, () => SettingsData.IsFrameRate60, SettingsData.SetFrameRateSettings),
+        (p => p.sirenSoundToggle, () => SettingsData.IsSirenSoundOn, SettingsData.SetSirenSoundSettings),
+    };
+
     // First activation: the toggles show the store before any settings handler is bound.
     protected override void Awake()
     {
         languagesPanel?.SetActive(false);
-        UIToggleSettings?[] toggles = { musicToggle, audioToggle, vibroToggle, frameToggle, sirenSoundToggle };
-        foreach (UIToggleSettings? t in toggles) t?.InitializeToggle();
-        musicToggle?.ChangeValue(SettingsData.IsMusicOn);
-        audioToggle?.ChangeValue(SettingsData.IsAudioOn);
-        vibroToggle?.ChangeValue(SettingsData.IsVibroOn);
-        frameToggle?.ChangeValue(SettingsData.IsFrameRate60);
-        sirenSoundToggle?.ChangeValue(SettingsData.IsSirenSoundOn);
+        foreach (var s in Switches) s.toggle(this)?.InitializeToggle();
+        foreach (var s in Switches) s.toggle(this)?.ChangeValue(s.isOn());
     }
 
     protected override void OnEnable()
     {
         btnClose?.onClick.AddListener(CloseAtOnce);
-        musicToggle?.OnValueChanged.AddListener(SettingsData.SetMusicSettings);
-        audioToggle?.OnValueChanged.AddListener(SettingsData.SetAudioSettings);
-        vibroToggle?.OnValueChanged.AddListener(SettingsData.SetVibroSettings);
-        frameToggle?.OnValueChanged.AddListener(SettingsData.SetFrameRateSettings);
-        sirenSoundToggle?.OnValueChanged.AddListener(SettingsData.SetSirenSoundSettings);
+        foreach (var s in Switches) s.toggle(this)?.OnValueChanged.AddListener(s.store);
         btnLanguages?.onClick.AddListener(ShowLanguages);
         btnCloseLanguage?.onClick.AddListener(HideLanguages);
         btnInstagram?.onClick.AddListener(OpenInstagram);
         btnYouTube?.onClick.AddListener(OpenYouTube);
         btnRateUs?.onClick.AddListener(RateUs);
-        if (btnExit is not null) btnExit.onClick.AddListener(ExitToLobby);
+        btnExit?.onClick.AddListener(ExitToLobby);
         Time.timeScale = 0f;
     }
 
@@ -59,12 +60,8 @@ public class UIPopupSettings : UIView
     {
         foreach (Button? b in new[] { btnClose, btnLanguages, btnCloseLanguage, btnGooglePlay, btnInstagram, btnYouTube, btnRateUs })
             b?.onClick.RemoveAllListeners();
-        musicToggle?.OnValueChanged.RemoveListener(SettingsData.SetMusicSettings);
-        audioToggle?.OnValueChanged.RemoveListener(SettingsData.SetAudioSettings);
-        vibroToggle?.OnValueChanged.RemoveListener(SettingsData.SetVibroSettings);
-        frameToggle?.OnValueChanged.RemoveListener(SettingsData.SetFrameRateSettings);
-        sirenSoundToggle?.OnValueChanged.RemoveListener(SettingsData.SetSirenSoundSettings);
-        if (btnExit is not null) btnExit.onClick.RemoveListener(ExitToLobby);
+        foreach (var s in Switches) s.toggle(this)?.OnValueChanged.RemoveListener(s.store);
+        btnExit?.onClick.RemoveListener(ExitToLobby);
         Time.timeScale = 1f;
     }
 
