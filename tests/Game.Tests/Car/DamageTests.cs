@@ -69,6 +69,23 @@ public sealed class DamageTests : ServicedGameTest
         Assert.Equal(left, target.health);
     }
 
+    [Theory]
+    [InlineData(2, 0.02f, 100)]
+    [InlineData(2, 1f / 60f, 120)]
+    [InlineData(3, 0.4f, 8)]        // 7.5: halves go to the even count
+    [InlineData(5, 0.4f, 12)]       // 12.5
+    [InlineData(1, 0.4f, 2)]        // 2.5
+    public void The_tick_cadence_is_the_rate_over_the_physics_step_with_halves_to_even(int rate, float step, int reports)
+    {
+        Time.fixedDeltaTime = step;
+        var handler = new GameObject("Handler").AddComponent<DamageHandler>();
+        handler.contactDamageRate = rate;
+
+        handler.SendCollisionStay(Contact(targetBody));
+
+        Assert.Equal(reports, handler.framesForCooldown);
+    }
+
     [Fact]
     public void Two_touching_colliders_share_the_count_and_tick_twice_as_often()
     {

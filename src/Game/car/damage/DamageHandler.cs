@@ -41,9 +41,16 @@ public class DamageHandler : MonoBehaviour, IActorInitializeble
 
     protected override void Start()
     {
-        framesForCooldown = (int)Math.Round(contactDamageRate / (double)Time.fixedDeltaTime, MidpointRounding.ToEven);
+        framesForCooldown = FramesPerTick(contactDamageRate, Time.fixedDeltaTime);
         cadenceSet = true;
     }
+
+    /// <summary>
+    /// Contact reports per tick: the rate over the step, halves to even. The division is done in
+    /// single precision like the step itself, so a step such as 0.4 s that a float cannot hold
+    /// exactly still gives 3 / 0.4 = 7.5 and rounds to 8; in double precision it came to 7.
+    /// </summary>
+    public static int FramesPerTick(int rateSeconds, float step) => (int)MathF.Round(rateSeconds / step, MidpointRounding.ToEven);
 
     protected override void OnDestroy() => Actor?.Health?.RemoveAllDestroyedListeners();
 
