@@ -57,11 +57,15 @@ public partial class GameManager
         Analytics.LogEvent("gameplay_start");
     }
 
-    /// <summary>The end of the run was asked for: the revive offer while one is left, else game over.</summary>
+    /// <summary>
+    /// The end of the run was asked for: the revive offer while one is left, else game over.
+    /// A wreck and a running stall countdown can both ask; once the end is under way (the
+    /// revive offer or game over) a further request changes nothing. A car wrecked before the
+    /// first input (traffic can hit a car that waits) still gets its revive offer.
+    /// </summary>
     public void TryGameEnd()
     {
-        // A wreck and a running stall countdown can both ask; only the first, while Playing, counts.
-        if (GameState != GameState.Playing)
+        if (GameState is GameState.PreGameOver or GameState.GameOver)
         {
             Log.Info($"End of run asked for in {GameState}; ignored.");
             return;

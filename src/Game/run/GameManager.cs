@@ -7,8 +7,8 @@ namespace Zorvane;
 /// <summary>
 /// The run's state machine. It creates the player car at the end of the first frame, waits in
 /// Prepare for the first key or touch, ends the run on a wreck or a stall, offers the revives
-/// and performs the game-over steps in a fixed order. A run ends once: an end request counts
-/// only while Playing, and the game-over steps run at most once per run.
+/// and performs the game-over steps in a fixed order. A run ends once: an end request made while
+/// the end is already under way changes nothing, and the game-over steps run at most once per run.
 /// </summary>
 public partial class GameManager : MonoBehaviour
 {

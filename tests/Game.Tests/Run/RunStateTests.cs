@@ -108,6 +108,80 @@ public sealed class RunStateTests : ServicedGameTest
     }
 
     [Fact]
+    public void The_game_over_steps_run_in_the_order_of_the_run_and_in_one_frame()
+    {
+        var board = new RecordingGameServices();
+        Engine.Services.Services.GameServices = board;
+        AudioSource? music = null;
+        var world = DriveWorld.Create(_ => music = MusicOnly());
+        RunPopups.Current = new RecordingPopups(steps);
+        PlayerData.Data.highScore = 3;
+        PlayerData.Data.totalScore = 195;
+        world.Started();
+        world.Score.AddScore(7);
+        world.Manager.currentRevivalAmount = 0;
+        steps.Clear();
+        board.OnReport = (score, id) => steps.Add($"report {id} {score}, best {PlayerData.Data.highScore}, league steps {PlayerData.LeagueData.leagueRewards.Count}");
+        void Listen(LogLevel level, string line)
+        {
+            if (line == "Set total sccore") steps.Add(music.isPlaying ? "totals, music on" : "totals, music off");
+            else if (line == "Sound 'gameOver' not found!") steps.Add("gameOver sound");
+            else if (line == "gameplay_stop") steps.Add("gameplay_stop");
+        }
+        Assert.True(music!.isPlaying);
+        Log.AddListener(Listen);
+        try
+        {
+            world.Manager.TryGameEnd();
+        }
+        finally
+        {
+            Log.RemoveListener(Listen);
+        }
+
+        Assert.Equal(new[]
+        {
+            "game end popup",
+            "totals, music off",
+            "report leaderboard_total_score 202, best 3, league steps 1",
+            "report leaderboard_high_score 7, best 7, league steps 1",
+            "gameOver sound",
+            "Playing->GameOver",
+            "gameplay_stop",
+        }, steps);
+    }
+
+    /// <summary>A sound manager with the music and no effects, so each effect asked for is a warning line.</summary>
+    private static AudioSource MusicOnly()
+    {
+        var go = new GameObject("Sound");
+        go.SetActive(false);
+        SoundManager sound = go.AddComponent<SoundManager>();
+        sound.musicSource = go.AddComponent<AudioSource>();
+        sound.sfxSource = go.AddComponent<AudioSource>();
+        sound.backgroundMusic = new global::Sound { name = "music", clip = AudioClip.Create("music", new float[4000], 1, 1000), volume = 1f };
+        go.SetActive(true);
+        return sound.musicSource;
+    }
+
+    [Fact]
+    public void A_car_wrecked_before_the_first_input_is_offered_its_revive()
+    {
+        RunPopups.Current = new RecordingPopups(steps);
+        var world = DriveWorld.Create();
+        world.Frames(2);
+
+        world.PlayerCar.GetComponent<Health>()!.TakeDamage(1000);
+        Assert.Equal(GameState.PreGameOver, world.Manager.GameState);
+        Assert.Contains("revive popup", steps);
+
+        world.Manager.RevivalGame();
+        world.Frames(1);
+        Assert.Equal(GameState.Playing, world.Manager.GameState);
+        Assert.Equal(100, world.PlayerCar.GetComponent<Health>()!.health);
+    }
+
+    [Fact]
     public void A_run_ends_once_however_often_the_end_is_asked_for()
     {
         RunPopups.Current = new RecordingPopups(steps);
