@@ -40,6 +40,33 @@ public sealed class ScoreTests : ServicedGameTest
     }
 
     [Theory]
+    [InlineData(41, 3, 10f, 5, 49)]         // score 101 at 2.5: 41 + 5 (4.1 rounded up) + 3
+    [InlineData(0, 0, 10f, 0, 0)]
+    [InlineData(41, 0, 0f, 0, 41)]          // a league without a bonus adds nothing
+    [InlineData(1, 0, 1f, 1, 2)]            // a fraction of a coin pays one
+    [InlineData(41, 2, float.NaN, 0, 43)]   // a bonus that is no number pays nothing
+    [InlineData(41, 2, -50f, 0, 43)]
+    public void The_run_credits_the_score_coins_the_obstacles_and_the_league_bonus(int scoreCoins, int obstacles, float bonusPercent, int leagueCoins, int sum)
+    {
+        RunReward reward = RunReward.Of(scoreCoins, obstacles, bonusPercent);
+
+        Assert.Equal((scoreCoins, leagueCoins, obstacles), (reward.ScoreCoins, reward.LeagueCoins, reward.ObstacleCoins));
+        Assert.Equal(sum, reward.Sum);
+    }
+
+    [Fact]
+    public void The_run_reward_takes_the_bonus_of_the_current_league()
+    {
+        PlayerData.LeagueData.lastLeagueIndex = 0;
+        G.GetConfig<LeagueConfiguration>()!.CurrentLegue!.creditMultiply = 10f;
+        var score = new GameObject("Score").AddComponent<ScoreManager>();
+        score.Score = 101;
+        score.ObsticleDestroyCount = 3;
+
+        Assert.Equal(49, RunReward.Of(score).Sum);
+    }
+
+    [Theory]
     [InlineData(30, 20, true, 30)]
     [InlineData(20, 20, false, 20)]     // an equal score is no new best
     [InlineData(10, 20, false, 20)]
@@ -114,28 +141,5 @@ public sealed class ScoreTests : ServicedGameTest
         coins.RemoveCoins(10);
 
         Assert.Equal(new[] { start + 30, start + 20 }, heard);
-    }
-
-    /// <summary>Leaderboards that remember the reports and answer at once.</summary>
-    private sealed class RecordingGameServices : IGameServices
-    {
-        public List<(long Score, string Id)> Reports { get; } = new();
-
-        public bool IsActive => true;
-        public bool IsAuthenticated => true;
-        public LocalPlayerProfile LocalUser { get; } = new("Tester", "tester", null);
-        public bool IsLeaderboardUIOpen => false;
-        public IReadOnlyList<string> LeaderboardIds => Reports.Select(r => r.Id).Distinct().ToArray();
-        public void Activate() { }
-        public void Authenticate(Action<bool>? onResult) => onResult?.Invoke(true);
-        public void ShowLeaderboardUI() { }
-        public void CloseLeaderboardUI() { }
-        public IReadOnlyList<LeaderboardEntry> TopEntries(string leaderboardId, int count = 10) => Array.Empty<LeaderboardEntry>();
-
-        public void ReportScore(long score, string leaderboardId, Action<bool>? onResult)
-        {
-            Reports.Add((score, leaderboardId));
-            onResult?.Invoke(true);
-        }
     }
 }
