@@ -52,6 +52,7 @@ public sealed class DrivingInputTests : ServicedGameTest
     [InlineData("A D", 0, -1)]
     [InlineData("Left Right", 0, -1)]
     [InlineData("A D|D", 1, -1)]          // releasing A with D held turns right at once
+    [InlineData("A D|A", -1, -1)]
     [InlineData("D|A D|A D|", 0, 1)]
     [InlineData("", 0, 1)]
     public void Held_controls_give_the_turn_and_the_direction(string frames, int turn, int direction)
@@ -67,6 +68,8 @@ public sealed class DrivingInputTests : ServicedGameTest
     [InlineData("D Shift", true)]
     [InlineData("TR Shift", false)]               // a held touch field: the keys are not handled
     [InlineData("A D|D Shift", false)]            // a Shift press in an A-release frame is missed
+    [InlineData("A|D Shift", false)]
+    [InlineData("Left|Right Shift", true)]        // releasing an arrow is no such frame
     [InlineData("A D|A D Shift", false)]          // pressing while reversing does nothing
     [InlineData("D Shift|A D", true)]             // releasing while reversing does not stop it
     [InlineData("D Shift|D", false)]
@@ -85,6 +88,20 @@ public sealed class DrivingInputTests : ServicedGameTest
 
         world.Input.buttonNitro.Release();
         Assert.False(world.PlayerCar.ActivateNitro);
+    }
+
+    [Theory]
+    [InlineData("A D")]
+    [InlineData("TR TL")]
+    public void Both_sides_brake_at_once_and_reverse_only_once_held_for_the_hold_time(string both)
+    {
+        Time.timeScale = 0.5f;     // frames of 1/120 s, shorter than the 0.015 s hold time
+
+        Play(both);
+        Assert.Equal((0, 1f), (world.PlayerCar.turnDirection, world.PlayerCar.moveDirection));
+
+        Play(both);
+        Assert.Equal((0, -1f), (world.PlayerCar.turnDirection, world.PlayerCar.moveDirection));
     }
 
     [Fact]
