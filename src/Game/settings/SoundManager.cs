@@ -115,7 +115,7 @@ public class SoundManager : MonoBehaviour, IActorInitializeble
         if (backgroundMusic.clip is null || musicSource is null) return;
         musicSource.clip = backgroundMusic.clip;
         musicSource.loop = loop;
-        musicSource.volume = backgroundMusic.volume * musicVolume * masterVolume;
+        musicSource.volume = MusicLevel;
         musicSource.Play();
     }
 
@@ -161,8 +161,10 @@ public class SoundManager : MonoBehaviour, IActorInitializeble
 
     public void UpdateMusicVolume()
     {
-        if (musicSource is not null) musicSource.volume = backgroundMusic.volume * musicVolume * masterVolume;
+        if (musicSource is not null) musicSource.volume = MusicLevel;
     }
+
+    private float MusicLevel => backgroundMusic.volume * musicVolume * masterVolume;
 
     public void UpdateAllVolumes() => UpdateMusicVolume();
 
