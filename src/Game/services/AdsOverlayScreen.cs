@@ -26,7 +26,7 @@ public class AdsOverlayScreen : MonoBehaviour
     {
         IAdsService ads = Services.Ads;
         AdOverlay? shown = ads.Overlay;
-        Show(fullscreen, shown is not null);
+        fullscreen.ShowIfAlive(shown is not null);
         if (shown is not null)
         {
             SetText(title, shown.Title);
@@ -35,8 +35,8 @@ public class AdsOverlayScreen : MonoBehaviour
             if (progress is not null) progress.fillAmount = shown.Duration > 0f ? 1f - shown.SecondsLeft / shown.Duration : 1f;
             if (closeButton is not null) closeButton.interactable = shown.CanClose;
         }
-        Show(banner, ads.IsBannerShowing);
-        Show(mrec, ads.IsMRecShowing);
+        banner.ShowIfAlive(ads.IsBannerShowing);
+        mrec.ShowIfAlive(ads.IsMRecShowing);
     }
 
     public void CloseAdvertisement() => Services.Ads.Overlay?.Close();
@@ -44,10 +44,5 @@ public class AdsOverlayScreen : MonoBehaviour
     private static void SetText(Text? label, string value)
     {
         if (label is not null) label.text = value;
-    }
-
-    private static void Show(GameObject? target, bool shown)
-    {
-        if (EngineObject.IsAlive(target) && target.activeSelf != shown) target.SetActive(shown);
     }
 }

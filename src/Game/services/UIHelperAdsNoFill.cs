@@ -13,12 +13,7 @@ public class UIHelperAdsNoFill : MonoBehaviour
     protected override void Update()
     {
         bool noVideo = !AdsManager.IsRewardedAvaible;
-        Show(container, noVideo);
-        Show(blocker, noVideo);
-    }
-
-    private static void Show(GameObject? target, bool shown)
-    {
-        if (EngineObject.IsAlive(target) && target.activeSelf != shown) target.SetActive(shown);
+        container.ShowIfAlive(noVideo);
+        blocker.ShowIfAlive(noVideo);
     }
 }
