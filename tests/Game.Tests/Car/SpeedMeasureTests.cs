@@ -1,4 +1,5 @@
 using Game.Tests.Services;
+using Zorvane;
 
 namespace Game.Tests.Car;
 
@@ -17,6 +18,24 @@ public sealed class SpeedMeasureTests : ServicedGameTest
         float actual = world.PlayerCar.rb!.velocity.magnitude;
         Assert.All(readings, s => Assert.InRange(s, 0.9f * actual, 1.1f * actual));
         Assert.True(readings.Min() > 5f);
+    }
+
+    [Fact]
+    public void A_car_crawling_just_above_the_stall_speed_never_starts_the_stall_watch()
+    {
+        var world = DriveWorld.Create().Started();
+        PlayerController car = world.PlayerCar;
+        car.maxMoveSpeed = 7f;
+        world.Seconds(3f);
+        var readings = new List<float>();
+
+        world.Seconds(4f, () =>
+        {
+            readings.Add(car.currentSpeed);
+            Assert.Null(car.countdown);
+        });
+
+        Assert.InRange(readings.Min(), 5.5f, 7f);
     }
 
     [Fact]
