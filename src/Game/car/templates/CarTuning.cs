@@ -5,8 +5,9 @@ using Engine;
 /// catalogue speed and drives like an arcade car.
 /// <para>
 /// The push is 2 × speed per unit of mass and nothing caps the speed, so the top speed is where
-/// the push meets the drag and the 2 u/s² ground friction: v = (2·speed/mass − 2) / drag. With
-/// mass 0.6 and drag 3.2 that is 1.04 × speed − 0.6: 20 u/s for the Rookie (speed 20), 46 u/s at
+/// the push meets the drag and the 2 u/s² ground friction. The drag takes drag·dt of the speed
+/// each step, which gives v = (2·speed/mass − 2)(1 − drag·dt) / drag. With mass 0.6, drag 3 and
+/// 50 steps a second that is 1.04 × speed − 0.6: 20 u/s for the Rookie (speed 20), 46 u/s at
 /// the catalogue's maximum of 45, and nitro's +7 adds 7 u/s. The same drag is the car's only
 /// grip: a change of heading takes about 1/drag = 0.3 s to carry the velocity round, so the car
 /// slides a few degrees wide in a turn and straightens out quickly.
