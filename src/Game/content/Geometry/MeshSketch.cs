@@ -63,7 +63,7 @@ public sealed class MeshSketch
         if (count < 3) return;
         world = world[..count];
 
-        Vector3 normal = NewellNormal(world);
+        Vector3 normal = PolygonMath.AreaVector(world);
         float area = normal.magnitude;
         if (area < 1e-8f) return;
         normal /= area;
@@ -246,7 +246,7 @@ public sealed class MeshSketch
         for (int s = 0; s + 1 < sections.Count; s++)
         {
             Vector3[] a = sections[s], b = sections[s + 1];
-            Vector3 center = (Centroid(a) + Centroid(b)) * 0.5f;
+            Vector3 center = (PolygonMath.Centroid(a) + PolygonMath.Centroid(b)) * 0.5f;
             for (int e = 0; e < n; e++)
             {
                 int f = (e + 1) % n;
@@ -256,8 +256,8 @@ public sealed class MeshSketch
         }
         Vector3[] first = sections[0], second = sections[1];
         Vector3[] last = sections[^1], beforeLast = sections[^2];
-        if (capStart) Polygon(first, capColor(false), Centroid(first) - Centroid(second));
-        if (capEnd) Polygon(last, capColor(true), Centroid(last) - Centroid(beforeLast));
+        if (capStart) Polygon(first, capColor(false), PolygonMath.Centroid(first) - PolygonMath.Centroid(second));
+        if (capEnd) Polygon(last, capColor(true), PolygonMath.Centroid(last) - PolygonMath.Centroid(beforeLast));
     }
 
     /// <summary>Adds another sketch's faces, moved by the current placement.</summary>
@@ -358,26 +358,6 @@ public sealed class MeshSketch
         return sorted;
     }
 
-    private static Vector3 NewellNormal(ReadOnlySpan<Vector3> p)
-    {
-        // Newell's method: twice the area vector, the same way round as cross(b - a, c - a).
-        Vector3 n = Vector3.zero;
-        for (int i = 0; i < p.Length; i++)
-        {
-            Vector3 a = p[i], b = p[(i + 1) % p.Length];
-            n.x += (a.y - b.y) * (a.z + b.z);
-            n.y += (a.z - b.z) * (a.x + b.x);
-            n.z += (a.x - b.x) * (a.y + b.y);
-        }
-        return n * 0.5f;
-    }
-
-    private static Vector3 Centroid(Vector3[] points)
-    {
-        Vector3 sum = Vector3.zero;
-        foreach (Vector3 p in points) sum += p;
-        return sum / points.Length;
-    }
 
     private static bool IsIdentity(in Matrix4x4 m) =>
         m.m00 == 1f && m.m11 == 1f && m.m22 == 1f && m.m33 == 1f &&

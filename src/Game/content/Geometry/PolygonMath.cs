@@ -81,6 +81,16 @@ public static class PolygonMath
     /// <summary>The unit normal by Newell's method (the way round of cross(b - a, c - a)); up when degenerate.</summary>
     public static Vector3 Normal(ReadOnlySpan<Vector3> p)
     {
+        Vector3 n = AreaVector(p);
+        return n.sqrMagnitude > 0.25e-16f ? n.normalized : Vector3.up;
+    }
+
+    /// <summary>
+    /// Newell's area vector: along the normal (the way round of cross(b - a, c - a)), as long as
+    /// the polygon's area.
+    /// </summary>
+    public static Vector3 AreaVector(ReadOnlySpan<Vector3> p)
+    {
         Vector3 n = Vector3.zero;
         for (int i = 0; i < p.Length; i++)
         {
@@ -89,7 +99,7 @@ public static class PolygonMath
             n.y += (a.z - b.z) * (a.x + b.x);
             n.z += (a.x - b.x) * (a.y + b.y);
         }
-        return n.sqrMagnitude > 1e-16f ? n.normalized : Vector3.up;
+        return n * 0.5f;
     }
 
     public static Vector3 Centroid(ReadOnlySpan<Vector3> p)
