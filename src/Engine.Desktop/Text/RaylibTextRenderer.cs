@@ -71,10 +71,10 @@ public sealed class RaylibTextRenderer : ITextMeasurer, IDisposable
         var at = new NVector2(origin.x, origin.y);
 
         if (style.HasShadow)
-            DrawGlyphs(layout, bucket, at + new NVector2(style.ShadowOffset.x, style.ShadowOffset.y), ToRaylib(style.ShadowColor), useGlyphColor: false);
+            DrawGlyphs(layout, bucket, at + new NVector2(style.ShadowOffset.x, style.ShadowOffset.y), RaylibSpace.Color(style.ShadowColor), useGlyphColor: false);
         if (style.HasOutline)
             foreach (var d in OutlineDirections)
-                DrawGlyphs(layout, bucket, at + d * style.OutlineWidth, ToRaylib(style.OutlineColor), useGlyphColor: false);
+                DrawGlyphs(layout, bucket, at + d * style.OutlineWidth, RaylibSpace.Color(style.OutlineColor), useGlyphColor: false);
         DrawGlyphs(layout, bucket, at, default, useGlyphColor: true);
     }
 
@@ -95,7 +95,7 @@ public sealed class RaylibTextRenderer : ITextMeasurer, IDisposable
         foreach (var g in layout.Glyphs)
         {
             if (g.Codepoint == ' ' || g.Codepoint == 0x3000) continue;
-            var color = useGlyphColor ? ToRaylib(g.Color) : flat;
+            var color = useGlyphColor ? RaylibSpace.Color(g.Color) : flat;
             if (faces.Count == 0)
             {
                 Raylib.DrawTextCodepoint(Raylib.GetFontDefault(), g.Codepoint, origin + new NVector2(g.X, g.Baseline - 0.8f * em), em, color);
@@ -108,12 +108,6 @@ public sealed class RaylibTextRenderer : ITextMeasurer, IDisposable
             var pen = origin + new NVector2(g.X, g.Baseline - face.AscentPixels(em));
             Raylib.DrawTextCodepoint(font.Value, g.Codepoint, pen, drawSize, color);
         }
-    }
-
-    private static Raylib_cs.Color ToRaylib(Color c)
-    {
-        static byte B(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
-        return new Raylib_cs.Color(B(c.r), B(c.g), B(c.b), B(c.a));
     }
 
     public void Dispose() => _atlases.Dispose();

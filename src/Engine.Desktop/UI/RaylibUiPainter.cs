@@ -46,7 +46,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     public void FillRect(in UiQuad quad, Engine.Color color)
     {
-        Raylib_cs.Color c = RaylibUiText.ToRaylib(color);
+        Raylib_cs.Color c = RaylibSpace.Color(color);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
@@ -88,7 +88,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
 
     private static void Emit(in UiVertex v)
     {
-        Raylib_cs.Color c = RaylibUiText.ToRaylib(v.color);
+        Raylib_cs.Color c = RaylibSpace.Color(v.color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(v.uv.x, v.uv.y);
         Rlgl.Vertex2f(v.position.x, v.position.y);

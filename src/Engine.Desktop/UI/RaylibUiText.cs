@@ -153,28 +153,22 @@ public sealed class RaylibUiText : IUiTextRenderer
             var at = new NVector2(x, origin.Y);
             colour.a = Math.Min(colour.a, 1f) * (draw.Color.a > 0f ? 1f : 0f);
             if (draw.ShadowOffset.x != 0f || draw.ShadowOffset.y != 0f)
-                Raylib.DrawTextEx(font, segment, at + new NVector2(draw.ShadowOffset.x, draw.ShadowOffset.y), size, Spacing(size), ToRaylib(draw.ShadowColor));
+                Raylib.DrawTextEx(font, segment, at + new NVector2(draw.ShadowOffset.x, draw.ShadowOffset.y), size, Spacing(size), RaylibSpace.Color(draw.ShadowColor));
             if (draw.OutlineWidth > 0f)
             {
                 float o = draw.OutlineWidth;
-                Raylib_cs.Color oc = ToRaylib(draw.OutlineColor);
+                Raylib_cs.Color oc = RaylibSpace.Color(draw.OutlineColor);
                 for (int k = 0; k < 8; k++)
                 {
                     float a = k * MathF.PI / 4f;
                     Raylib.DrawTextEx(font, segment, at + new NVector2(MathF.Cos(a) * o, MathF.Sin(a) * o), size, Spacing(size), oc);
                 }
             }
-            Raylib.DrawTextEx(font, segment, at, size, Spacing(size), ToRaylib(colour));
+            Raylib.DrawTextEx(font, segment, at, size, Spacing(size), RaylibSpace.Color(colour));
             x += Width(font, segment, size) + Spacing(size);
             i = j;
         }
     }
-
-    internal static Raylib_cs.Color ToRaylib(EngineColor c) => new(
-        (byte)Math.Clamp((int)MathF.Round(c.r * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.a * 255f), 0, 255));
 
     public void Dispose()
     {
