@@ -26,6 +26,11 @@ public partial class CarItem : ScriptableObject
     /// <summary>Raised with the car whose upgrade level changed.</summary>
     public static event Action<CarItem>? OnParameterUpdate;
 
+    static CarItem()
+    {
+        Engine.Hosting.EngineState.ResetHooks.Add(() => OnParameterUpdate = null);
+    }
+
     public int CarID => carID;
     public string CarName => carName;
     public string CarObject => carObject;

@@ -10,6 +10,11 @@ public class Currency : MonoBehaviour
     /// <summary>Raised with the new balance after every change.</summary>
     public static event Action<int>? OnUpdateCurrency;
 
+    static Currency()
+    {
+        Engine.Hosting.EngineState.ResetHooks.Add(() => OnUpdateCurrency = null);
+    }
+
     public static void AddCurrency(int count)
     {
         Data data = PlayerData.Data;
