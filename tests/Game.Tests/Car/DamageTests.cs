@@ -148,6 +148,39 @@ public sealed class DamageTests : ServicedGameTest
     }
 
     [Fact]
+    public void Five_full_impacts_wreck_a_pursuer_once_and_score_for_it()
+    {
+        var run = new GameObject("Run").AddComponent<Zorvane.ScoreManager>();
+        var pursuer = new GameObject("Pursuer");
+        pursuer.transform.position = new Vector3(3f, 0f, 4f);
+        EnemyHealth health = pursuer.AddComponent<EnemyHealth>();
+        BoxCollider body = pursuer.AddComponent<BoxCollider>();
+        var wrecks = new List<(int, Vector3)>();
+        EnemyHealth.OnEnemyDestroy += (score, at) => wrecks.Add((score, at));
+
+        for (int hit = 0; hit < 6; hit++) attacker.SendCollisionEnter(Contact(body, 30f));
+
+        Assert.True(health.isDestroyed);
+        Assert.Equal(new[] { (10, new Vector3(3f, 0f, 4f)) }, wrecks);
+        Assert.Equal(10, run.Score);
+    }
+
+    [Theory]
+    [InlineData(150.9f, 150)]
+    [InlineData(99.99f, 99)]
+    [InlineData(0.5f, 0)]
+    public void The_player_cars_hit_points_are_the_catalogue_health_cut_to_a_whole_number(float catalogue, int hitPoints)
+    {
+        Parameter healthParameter = G.GetCurrentCarItem()!.parameters.First(p => p.key == ParameterName.Health);
+        healthParameter.defaultValue.parameterValue = catalogue;
+        var player = new GameObject("Player").AddComponent<PlayerHealth>();
+
+        player.SetDefaultHealth();
+
+        Assert.Equal(hitPoints, player.health);
+    }
+
+    [Fact]
     public void Damage_of_zero_is_announced_by_the_health_but_not_to_the_player_hud()
     {
         var player = new GameObject("Player").AddComponent<PlayerHealth>();
