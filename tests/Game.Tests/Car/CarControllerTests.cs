@@ -109,6 +109,27 @@ public sealed class CarControllerTests : ServicedGameTest
     }
 
     [Fact]
+    public void The_first_reading_is_from_the_origin_and_a_teleport_reads_as_one_fast_frame()
+    {
+        car.turnDirection = 0;
+        car.rb!.isKinematic = true;
+        car.rb.position = new Vector3(0f, 0f, 4f);
+        car.transform.position = new Vector3(0f, 0f, 4f);
+
+        Steps(1);
+        Assert.Equal(4f / Dt, car.currentSpeed, 1);
+        Steps(1);
+        Assert.Equal(0f, car.currentSpeed, 3);
+
+        car.rb.position = new Vector3(30f, 0f, 44f);
+        car.transform.position = new Vector3(30f, 0f, 44f);
+        Steps(1);
+        Assert.Equal(50f / Dt, car.currentSpeed, 1);
+        Steps(1);
+        Assert.Equal(0f, car.currentSpeed, 3);
+    }
+
+    [Fact]
     public void A_frame_of_time_zero_reads_speed_zero_and_keeps_the_last_position()
     {
         car.transform.position = new Vector3(0f, 0f, 3f);
