@@ -13,6 +13,7 @@ internal static class TutorialPopup
         view.turnState = Lesson(root, "TurnState", "lk_tutorial_steer", SpriteIds.ArrowLeft, SpriteIds.ArrowRight, "A / D");
         view.backwardState = Lesson(root, "BackwardState", "lk_tutorial_brake", SpriteIds.ArrowLeft, SpriteIds.ArrowRight, "A + D");
         view.endState = Lesson(root, "EndState", "lk_tutorial_end", SpriteIds.Star, SpriteIds.Star, "");
+        foreach (TutorialState state in new[] { view.turnState, view.backwardState, view.endState }) state.gameObject.SetActive(false);
         root.gameObject.SetActive(false);
         return view;
     }
