@@ -2,20 +2,18 @@ using Engine;
 using Engine.UI;
 
 /// <summary>
-/// "Lobby" and "Game" until their screens are built: the city, the scene's name, the coin
-/// label, a button to the other scene, and a line saying that the screen is not finished yet.
+/// "Lobby" until its screen is built (the city, the scene's name, the coin label, a button to
+/// the game and a line saying that the screen is not finished yet); "Game" is the run scene.
 /// </summary>
 public static class BareScene
 {
     public static void Register()
     {
         SceneManager.RegisterScene(G.LobbySceneName, _ => Build("lk_scene_lobby", "btnToGame", "lk_toGame", ScreenStyle.Go, SpriteIds.Play, ToGame, inRun: false));
-        SceneManager.RegisterScene(G.GameSceneName, _ => Build("lk_scene_game", "btnToLobby", "lk_toLobby", ScreenStyle.Calm, SpriteIds.ArrowLeft, ToLobby, inRun: true));
+        SceneManager.RegisterScene(G.GameSceneName, _ => GameScene.Build());
     }
 
     private static void ToGame() => G.Instance?.LoadGameScene();
-
-    private static void ToLobby() => G.Instance?.LoadScene(G.LobbySceneName);
 
     private static void OpenSettings() => UIManager.Instance?.Popup<UIPopupSettings>()?.OpenPopup();
 

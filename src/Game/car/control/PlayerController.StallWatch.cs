@@ -24,6 +24,13 @@ public partial class PlayerController
         });
     }
 
+    /// <summary>Removes every handler of the two countdown events; the HUD does so when it is switched off.</summary>
+    public static void ClearGameOverCountDownListeners()
+    {
+        OnStartGameOverCountDown = null;
+        OnEndGameOverCountDown = null;
+    }
+
     /// <summary>Seconds at or below the stall speed before the countdown starts.</summary>
     public int checkingMinSpeedTime = 2;
 
