@@ -84,7 +84,7 @@ public class UIPopupGameEnd : UIView
     {
         ScoreManager? score = ScoreManager.Instance;
         rewardAmount = score?.Reward ?? 0;
-        rewardLeagueAmount = RunReward.LeagueBonus(rewardAmount, CurrentLeague?.creditMultiply ?? 0f);
+        rewardLeagueAmount = RunReward.Of(rewardAmount, 0, CurrentLeague?.creditMultiply ?? 0f).LeagueCoins;
         rewardObsticleAmount = score?.ObsticleDestroyCount ?? 0;
         rewardSumAmount = rewardAmount + rewardObsticleAmount + rewardLeagueAmount;
     }
