@@ -17,6 +17,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int Version { get; private set; } = -1;
     public int LastUsedFrame { get; set; }
     public int ChunkCount => _chunks.Count;
+    public int TriangleCount { get; private set; }
     public RlMesh this[int i] => _chunks[i];
 
     public void Upload(Mesh mesh)
@@ -24,6 +25,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Release();
         Version = mesh.Version;
         var tris = mesh.TriangleData;
+        TriangleCount = tris.Length / 3;
         if (tris.Length == 0 || mesh.vertexCount == 0) return;
         if (mesh.vertexCount <= MaxChunkVertices)
         {
@@ -96,6 +98,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         foreach (var m in _chunks) Raylib.UnloadMesh(m);
         _chunks.Clear();
+        TriangleCount = 0;
     }
 
     public void Dispose() => Release();

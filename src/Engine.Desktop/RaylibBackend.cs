@@ -16,6 +16,7 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
 
     private readonly StringBuilder _typed = new();
     private readonly WorldRenderer _world;
+    private readonly FrameBench? _bench = LaunchOptions.Bench ? new FrameBench() : null;
     private bool _disposed;
 
     /// <summary>
@@ -52,7 +53,8 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
     public static Action<string, float, float, float, Color>? DebugTextDrawer { get; set; }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
-    public float FrameTime => Raylib.GetFrameTime();
+    /// <summary>The last frame's real duration; a fixed 1/60 s while benchmarking (see <see cref="FrameBench"/>).</summary>
+    public float FrameTime => _bench is null ? Raylib.GetFrameTime() : FrameBench.FrameTime;
     public int ScreenWidth => Raylib.GetScreenWidth();
     public int ScreenHeight => Raylib.GetScreenHeight();
     public bool HasFocus => Raylib.IsWindowFocused();
@@ -80,11 +82,16 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
 
     public void BeginDrawing()
     {
+        _bench?.FrameStarted();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
     }
 
-    public void DrawWorld() => _world.Draw(ScreenWidth, ScreenHeight);
+    public void DrawWorld()
+    {
+        _world.Draw(ScreenWidth, ScreenHeight);
+        _bench?.WorldDrawn(_world.TrianglesDrawn);
+    }
 
     public void DrawOverlay()
     {
@@ -108,7 +115,8 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
         _world.EndFrame();
     }
 
-    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(Math.Max(0, fps));
+    /// <summary>Paces the window; benchmarks run unpaced, so they measure what a frame costs.</summary>
+    public void SetTargetFrameRate(int fps) => Raylib.SetTargetFPS(_bench is null ? Math.Max(0, fps) : 0);
 
     public void SetWindowSize(int width, int height, bool fullscreen)
     {
@@ -134,6 +142,7 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
     {
         if (_disposed) return;
         _disposed = true;
+        _bench?.Report(ScreenWidth, ScreenHeight);
         _world.Dispose();
         Raylib.CloseWindow();
     }

@@ -32,9 +32,13 @@ internal sealed class WorldRenderer : IDisposable
     public ViewCamera LastCamera { get; private set; } = ViewCamera.FromDebugDraw();
     public bool HasLastCamera { get; private set; }
 
+    /// <summary>Triangles sent by the last frame's mesh renderers, every camera together.</summary>
+    public int TrianglesDrawn { get; private set; }
+
     public void Draw(int width, int height)
     {
         RenderStats.BeginFrame();
+        TrianglesDrawn = 0;
         SortCameras();
         Camera? main = Camera.main;
         var (tw, th) = RenderScale.Multiplier == 1f ? (width, height) : RenderScale.TargetSize(width, height);
@@ -117,6 +121,7 @@ internal sealed class WorldRenderer : IDisposable
             GpuMesh gpu = _meshes.Get(mesh);
             var transform = RaylibSpace.Matrix(m);
             for (int k = 0; k < gpu.ChunkCount; k++) Raylib.DrawMesh(gpu[k], _shader.Material, transform);
+            TrianglesDrawn += gpu.TriangleCount;
             RenderStats.DrawCalls += gpu.ChunkCount;
             RenderStats.RenderersDrawn++;
 

@@ -10,28 +10,33 @@ namespace Game.Scenes;
 /// run's states, without a HUD. A key or a click starts the run; A/D or the arrows, or holding
 /// the left or right half of the window, steer (both brake and reverse), S or the down arrow
 /// reverses, Shift or Space boosts. A wreck revives the car after a moment; the end of the run
-/// reloads the scene.
+/// reloads the scene. "test-drive" is by day, "test-drive-night" the same block at night.
 /// </summary>
 public static class TestDriveScene
 {
     public const string Name = "test-drive";
+    public const string NightName = "test-drive-night";
 
-    public static void Register() => SceneManager.RegisterScene(Name, _ => Build());
+    public static void Register()
+    {
+        SceneManager.RegisterScene(Name, _ => Build(Name, ContentLighting.Day));
+        SceneManager.RegisterScene(NightName, _ => Build(NightName, ContentLighting.Night));
+    }
 
-    private static void Build()
+    private static void Build(string sceneName, ContentLighting look)
     {
         GameLayers.Name();
         ContentKit.RegisterAll();
         PlayerActor car = PlayerCarTemplate.Register();
 
         var sun = new GameObject("Sun").AddComponent<Light>();
-        ContentLighting.Day.Apply(sun);
-        RunSceneParts.AddLiveCamera(ContentLighting.Day.fog);
+        look.Apply(sun);
+        RunSceneParts.AddLiveCamera(look.fog);
 
-        Transform? startPoint = TestDriveCity.Build();
+        Transform? startPoint = TestDriveCity.Build(look.night);
         GameManager manager = RunSceneParts.AddRun(car, startPoint);
         RunSceneParts.AddDrivingInput();
-        manager.gameObject.AddComponent<TestDriveRunner>();
+        manager.gameObject.AddComponent<TestDriveRunner>().sceneName = sceneName;
     }
 }
 
@@ -44,6 +49,8 @@ public sealed class TestDriveRunner : MonoBehaviour, IRunPopups, IRunEffects
 {
     public float reviveDelay = 1.5f;
     public float restartDelay = 3f;
+    /// <summary>The scene the end of the run reloads.</summary>
+    public string sceneName = TestDriveScene.Name;
 
     protected override void Awake()
     {
@@ -73,7 +80,7 @@ public sealed class TestDriveRunner : MonoBehaviour, IRunPopups, IRunEffects
 
     public void OpenRevive() => StartCoroutine(After(reviveDelay, () => GameManager.Instance?.RevivalGame()));
 
-    public void OpenGameEnd() => StartCoroutine(After(restartDelay, () => SceneManager.LoadScene(TestDriveScene.Name)));
+    public void OpenGameEnd() => StartCoroutine(After(restartDelay, () => SceneManager.LoadScene(sceneName)));
 
     private static IEnumerator After(float seconds, Action then)
     {
@@ -94,14 +101,15 @@ public sealed class TestDriveRunner : MonoBehaviour, IRunPopups, IRunEffects
 /// <summary>
 /// The test drive's ground: the content kit's city tiles laid three by three around the
 /// downtown crossing, their solid boxes turned into colliders (ground on the ground layer,
-/// kerbs, buildings and poles blocking) and their ramps into convex colliders.
+/// kerbs, buildings and poles blocking) and their ramps into convex colliders. By day the pools
+/// of lamp light are switched off: they would only be drawn over the road in its own colour.
 /// </summary>
 internal static class TestDriveCity
 {
     private const int Ring = 1;
 
     /// <summary>Lays the tiles and returns the start point of the middle one.</summary>
-    public static Transform? Build()
+    public static Transform? Build(bool night)
     {
         var city = new GameObject("City");
         Transform? start = null;
@@ -114,6 +122,7 @@ internal static class TestDriveCity
                 if (template is null) continue;
                 GameObject tile = EngineObject.Instantiate(template, new Vector3(x, 0f, z) * CityTiles.Size, Quaternion.identity, city.transform);
                 AddColliders(tile.transform);
+                if (!night && tile.transform.Find(TileParts.NightOnly) is { } nightOnly) nightOnly.gameObject.SetActive(false);
                 if (x == 0 && z == 0) start = tile.transform.Find(TileParts.SpawnPoints + "/S_0");
             }
         }

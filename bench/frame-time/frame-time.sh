@@ -1,0 +1,56 @@
+#!/usr/bin/env bash
+# Frame time of the test drive in a 1280x720 window under Xvfb, on Mesa's software renderer.
+#
+#   bench/frame-time/frame-time.sh [--night] [--frames N] [--out DIR] [--scale S]
+#
+# Builds the program (Release), drives the car along test-drive-route.txt and prints the
+# program's bench lines: frame time median / p95 / p99 / max and the draw counts per frame.
+# The log, the preferences used and a screenshot of the last frame are left in DIR.
+set -euo pipefail
+
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+root="$(cd "$here/../.." && pwd)"
+scene="test-drive"
+frames=3600
+out="$root/artifacts/frame-time"
+scale=""
+
+while [ $# -gt 0 ]; do
+    case "$1" in
+        --night) scene="test-drive-night" ;;
+        --frames) frames="$2"; shift ;;
+        --out) out="$2"; shift ;;
+        --scale) scale="$2"; shift ;;
+        -h|--help) sed -n '2,9p' "$0"; exit 0 ;;
+        *) echo "unknown option '$1'" >&2; exit 2 ;;
+    esac
+    shift
+done
+
+command -v xvfb-run >/dev/null || { echo "xvfb-run is needed (apt-get install xvfb)" >&2; exit 1; }
+
+dotnet build "$root/src/Game.App" -c Release -nologo -v quiet >/dev/null
+exe="$root/src/Game.App/bin/Release/net10.0/Game.App"
+
+mkdir -p "$out"
+log="$out/$scene.log"
+prefs="$out/$scene.prefs.json"
+rm -f "$log" "$prefs"
+# A fresh preferences file: the default graphics level, unless --scale picks another render scale.
+if [ -n "$scale" ]; then
+    case "$scale" in
+        0.5) level=0 ;; 0.75) level=1 ;; 1|1.0) level=2 ;;
+        *) echo "--scale is one of the graphics levels' 0.5, 0.75 or 1" >&2; exit 2 ;;
+    esac
+    printf '{"ints": {"SavedGraphicsQuiality": %s}, "floats": {}, "strings": {}}\n' "$level" > "$prefs"
+fi
+
+LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" \
+    "$exe" --scene "$scene" --bench --frames "$frames" \
+    --input-script "$here/test-drive-route.txt" \
+    --prefs "$prefs" --log "$log" --screenshot "$out/$scene-last.png" >/dev/null 2>&1 || {
+        echo "the run failed; see $log" >&2
+        exit 1
+    }
+
+grep -E "Bench:|Frame statistics:" "$log" | sed -E 's/^[0-9:.]+ \[info\] //'

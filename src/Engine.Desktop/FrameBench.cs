@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Engine.Rendering;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The window's side of <c>--bench</c>: the whole time from one frame's start to the next (work,
+/// drawing, presenting) and what each frame drew, summed up in the log when the window closes.
+/// While it runs the window is not paced and every frame advances the game by
+/// <see cref="FrameTime"/>, so two runs of the same input script play the same frames.
+/// </summary>
+internal sealed partial class FrameBench
+{
+    /// <summary>The game time each benchmarked frame advances by.</summary>
+    public const float FrameTime = 1f / 60f;
+
+    private readonly List<float> _frameMs = new(4096);
+    private readonly List<int> _drawCalls = new(4096);
+    private readonly List<int> _drawn = new(4096);
+    private readonly List<int> _triangles = new(4096);
+    private readonly List<int> _culled = new(4096);
+    private readonly List<int> _particles = new(4096);
+    private long _frameStarted;
+    private int _gpuMeshes;
+
+    /// <summary>At the start of each frame's drawing.</summary>
+    public void FrameStarted()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (_frameStarted != 0) _frameMs.Add((float)Stopwatch.GetElapsedTime(_frameStarted, now).TotalMilliseconds);
+        _frameStarted = now;
+    }
+
+    /// <summary>After the 3D pass: what it drew.</summary>
+    public void WorldDrawn(int triangles)
+    {
+        _triangles.Add(triangles);
+        _drawCalls.Add(RenderStats.DrawCalls);
+        _drawn.Add(RenderStats.RenderersDrawn);
+        _culled.Add(RenderStats.RenderersCulled);
+        _particles.Add(RenderStats.Particles);
+        _gpuMeshes = Math.Max(_gpuMeshes, RenderStats.GpuMeshes);
+    }
+
+    /// <summary>Writes the summary: frame time percentiles and the per-frame counts.</summary>
+    public void Report(int width, int height)
+    {
+        if (_frameMs.Count == 0) return;
+        var ms = _frameMs.ToArray();
+        Array.Sort(ms);
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Bench: {ms.Length} frames at {width}x{height} ({Renderer()}): frame time median {Percentile(ms, 50f):F2} ms, p95 {Percentile(ms, 95f):F2} ms, p99 {Percentile(ms, 99f):F2} ms, max {ms[^1]:F2} ms"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Bench: per frame (median / max): draw calls {Counts(_drawCalls)}, triangles {Counts(_triangles)}, renderers drawn {Counts(_drawn)}, culled {Counts(_culled)}, particles {Counts(_particles)}; GPU meshes {_gpuMeshes}, render scale {RenderScale.Multiplier:0.##}"));
+    }
+
+    /// <summary>The nearest-rank percentile of sorted values.</summary>
+    public static float Percentile(float[] sorted, float p)
+    {
+        if (sorted.Length == 0) return 0f;
+        int index = Math.Clamp((int)MathF.Ceiling(p / 100f * sorted.Length) - 1, 0, sorted.Length - 1);
+        return sorted[index];
+    }
+
+    private static string Counts(List<int> values)
+    {
+        if (values.Count == 0) return "0 / 0";
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return $"{sorted[(sorted.Length - 1) / 2]} / {sorted[^1]}";
+    }
+
+    private const uint GlRenderer = 0x1F01;
+
+    /// <summary>The OpenGL renderer's name (e.g. llvmpipe for Mesa's software renderer).</summary>
+    private static string Renderer()
+    {
+        try
+        {
+            IntPtr name = glGetString(GlRenderer);
+            return name == IntPtr.Zero ? "renderer unknown" : Marshal.PtrToStringUTF8(name) ?? "renderer unknown";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "renderer unknown";
+        }
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial IntPtr glGetString(uint name);
+}
