@@ -109,7 +109,7 @@ internal static class TestDriveCity
     private const int Ring = 1;
 
     /// <summary>Lays the tiles and returns the start point of the middle one.</summary>
-    public static Transform? Build(bool night)
+    public static Transform? Build(bool night = false)
     {
         var city = new GameObject("City");
         Transform? start = null;
