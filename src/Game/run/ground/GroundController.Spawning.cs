@@ -58,7 +58,7 @@ public partial class GroundController
         {
             if (currentEnemiesCount >= wave.maxEnemyOnRoad) return;
             string id = ids[Engine.Random.Range(0, ids.Length)];
-            if (Templates.Get(id) is not { } template)
+            if (!Templates.TryGet(id, out GameObject template))
             {
                 ReportOnce(id, $"GroundController: no pursuer template '{id}' (WaveConfig.waves[{wave.waveIndex}].enemiesToSpawn); none spawned");
                 continue;
@@ -74,7 +74,7 @@ public partial class GroundController
     {
         if (obstaclesToSpawn is not { Length: > 0 }) return;
         string id = obstaclesToSpawn[Engine.Random.Range(0, obstaclesToSpawn.Length)];
-        if (Templates.Get(id) is not { } template)
+        if (!Templates.TryGet(id, out GameObject template))
         {
             ReportOnce(id, $"GroundController on '{name}': no obstacle template '{id}' (obstaclesToSpawn); none dropped");
             return;
