@@ -160,16 +160,25 @@ public partial class GroundController : MonoBehaviour, IStartPositionSource
 
     private void FollowRectangle(Vector3 p)
     {
-        Vector3 max = maxPosition;
-        Vector3 min = minPosition;
         Vector3 position = transform.position;
+        Vector3 moved = RectangleStep(position, maxPosition, minPosition, padding, p);
+        if (moved == position) return;
+        transform.position = moved;
+        ComputeBorder();
+    }
+
+    /// <summary>
+    /// Where the rectangle goes when the car is at <paramref name="p"/>: to its largest-x border,
+    /// else its largest-z one, when the car comes within <paramref name="padding"/> of it; then
+    /// the same on the smallest side. One axis per side per frame; y stays.
+    /// </summary>
+    public static Vector3 RectangleStep(Vector3 position, Vector3 max, Vector3 min, float padding, Vector3 p)
+    {
         Vector3 moved = position;
         if (p.x >= max.x - padding) moved.x = max.x;
         else if (p.z >= max.z - padding) moved.z = max.z;
         if (p.x <= min.x + padding) moved.x = min.x;
         else if (p.z <= min.z + padding) moved.z = min.z;
-        if (moved == position) return;
-        transform.position = moved;
-        ComputeBorder();
+        return moved;
     }
 }
