@@ -44,20 +44,20 @@ public class EffectManager : MonoBehaviour, IRunEffects
 
     public void StartCoinEffect(Transform coinTransform)
     {
-        if (coinCollectedEffect is not null) Instantiate(coinCollectedEffect, coinTransform.position, Quaternion.identity);
+        if (EngineObject.IsAlive(coinCollectedEffect)) Instantiate(coinCollectedEffect, coinTransform.position, Quaternion.identity);
     }
 
     public void ShowVFX(GameObject? vfx, Vector3 position, Quaternion rotation)
     {
-        if (vfx is not null) Instantiate(vfx, position, rotation);
+        if (EngineObject.IsAlive(vfx)) Instantiate(vfx, position, rotation);
     }
 
     public void StartDestroyEffect(Collider? collider)
     {
-        if (collider is null || carExplosion is null) return;
+        if (collider is null || !EngineObject.IsAlive(carExplosion)) return;
         Vector3 at = collider.transform.position;
         Instantiate(carExplosion, at, Quaternion.identity);
-        if (collider.CompareTag(GameLayers.EnemyTag) && coin is not null) Instantiate(coin, at, Quaternion.identity);
+        if (collider.CompareTag(GameLayers.EnemyTag) && EngineObject.IsAlive(coin)) Instantiate(coin, at, Quaternion.identity);
     }
 
     public void ShowImpactSpark(Vector3 position, Quaternion rotation) => ShowVFX(impactSpark, position, rotation);
