@@ -1,27 +1,14 @@
 using Engine;
-using Game.Content;
-using Game.Scenes;
-using Zorvane;
 
 /// <summary>
-/// The "Game" scene: the run on the city block of the test drive, with the chase camera, the
-/// driving input and the run's interface (<see cref="GameSceneUi"/>).
+/// The "Game" scene: the run's world (<see cref="GameSceneWorld"/>) with the run's interface
+/// (<see cref="GameSceneUi"/>).
 /// </summary>
 public static class GameScene
 {
-    public static void Build()
+    public static void Build(Scene scene)
     {
-        GameLayers.Name();
-        ContentKit.RegisterAll();
-        PlayerActor car = PlayerCarTemplate.Register();
-
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        ContentLighting.Day.Apply(sun);
-        RunSceneParts.AddLiveCamera(ContentLighting.Day.fog);
-
-        Transform? startPoint = TestDriveCity.Build();
-        RunSceneParts.AddRun(car, startPoint);
-        RunSceneParts.AddDrivingInput();
+        GameSceneWorld.Build(scene);
         GameSceneUi.Build();
     }
 }

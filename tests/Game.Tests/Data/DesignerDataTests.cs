@@ -110,7 +110,7 @@ public sealed class DesignerDataTests : GameTest
         Config[] configs = G.Configs;
 
         Assert.Contains(log.Lines, l => l.Level != LogLevel.Info && l.Message.Contains("resources/" + file) && l.Message.Contains(fragment));
-        Assert.Equal(5, configs.Length);
+        Assert.Equal(6, configs.Length);
         if (which == "ads")
         {
             Assert.Equal((2, 50), (G.GetConfig<AdsConfig>()!.gameCountPerInterstitial, G.GetConfig<AdsConfig>()!.moneyByAds));
