@@ -70,11 +70,21 @@ public sealed class NavGridData
     public (int X, int Z) CellOf(Vector3 p) =>
         ((int)MathF.Floor((p.x - OriginX) / CellSize), (int)MathF.Floor((p.z - OriginZ) / CellSize));
 
-    /// <summary>The walkable cell under a world point, or -1.</summary>
+    /// <summary>The walkable cell under a world point, or -1. A point on a cell's edge belongs to it.</summary>
     public int WalkableCellAt(Vector3 p)
     {
         var (x, z) = CellOf(p);
-        return IsWalkable(x, z) ? CellIndex(x, z) : -1;
+        if (IsWalkable(x, z)) return CellIndex(x, z);
+        float e = CellSize * 1e-3f;
+        for (int sz = -1; sz <= 1; sz++)
+        {
+            for (int sx = -1; sx <= 1; sx++)
+            {
+                var (nx, nz) = CellOf(new Vector3(p.x + sx * e, 0f, p.z + sz * e));
+                if (IsWalkable(nx, nz)) return CellIndex(nx, nz);
+            }
+        }
+        return -1;
     }
 
     /// <summary>Centre of a cell's top.</summary>
