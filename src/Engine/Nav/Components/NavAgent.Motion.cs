@@ -15,7 +15,7 @@ public sealed partial class NavAgent
 
         Vector3 before = _navPosition;
         Steer(grid, dt);
-        _velocity = (_navPosition - before) / dt;
+        _velocity = _currentSpeed > 0f ? (_navPosition - before) / dt : Vector3.zero;
         Turn(dt);
         if (updatePosition) transform.position = _navPosition + Vector3.up * baseOffset;
     }
@@ -32,7 +32,7 @@ public sealed partial class NavAgent
         float remaining = RemainingFrom(_navPosition);
         float wanted = isStopped ? 0f : speed;
         if (stoppingDistance > 0f && remaining <= stoppingDistance) wanted = 0f;
-        else if (autoBraking && _next == corners.Length - 1) wanted = MathF.Min(wanted, MathF.Sqrt(2f * acceleration * remaining));
+        else if (autoBraking && _next == corners.Length - 1) wanted = MathF.Min(wanted, BrakingSpeed(remaining, dt));
         _currentSpeed = Mathf.MoveTowards(_currentSpeed, MathF.Max(0f, wanted), acceleration * dt);
 
         float budget = _currentSpeed * dt;
@@ -58,6 +58,16 @@ public sealed partial class NavAgent
             _next++;
         }
         if (_next >= corners.Length) Arrive();
+    }
+
+    /// <summary>
+    /// The speed v that still leaves room to stop after this step's move: v = √(2·a·(r − v·dt)),
+    /// so braking at <see cref="acceleration"/> ends at the path's end rather than beyond it.
+    /// </summary>
+    private float BrakingSpeed(float remaining, float dt)
+    {
+        float a = MathF.Max(acceleration, 0f), ad = a * dt;
+        return MathF.Sqrt(ad * ad + 2f * a * remaining) - ad;
     }
 
     /// <summary>Takes a step when it ends on a walkable cell; otherwise slides along one axis, or stops.</summary>
