@@ -9,6 +9,8 @@ public static class NavPathfinder
     /// <summary>How far a destination may lie from the grid and still be snapped onto it.</summary>
     public const float DestinationSnap = 4f;
 
+    private const float TieBreak = 1.001f;
+
     private static readonly (int Dx, int Dz)[] Steps =
     {
         (1, 0), (-1, 0), (0, 1), (0, -1), (1, 1), (1, -1), (-1, 1), (-1, -1),
@@ -41,13 +43,13 @@ public static class NavPathfinder
     private static (List<(int Cell, NavGridLink? Link, bool Forward)> Cells, bool Reached) Search(NavGridData grid, int startCell, int goalCell)
     {
         int n = grid.CellCount;
-        var g = new float[n];
-        Array.Fill(g, float.PositiveInfinity);
-        var parent = new int[n];
-        var viaLink = new NavGridLink?[n];
-        var viaForward = new bool[n];
-        var closed = new bool[n];
-        var open = new PriorityQueue<int, float>();
+        SearchScratch scratch = SearchScratch.For(n);
+        float[] g = scratch.G;
+        int[] parent = scratch.Parent;
+        NavGridLink?[] viaLink = scratch.ViaLink;
+        bool[] viaForward = scratch.ViaForward;
+        bool[] closed = scratch.Closed;
+        PriorityQueue<int, float> open = scratch.Open;
         int gx = grid.CellX(goalCell), gz = grid.CellZ(goalCell);
 
         g[startCell] = 0f;
@@ -110,7 +112,40 @@ public static class NavPathfinder
             parent[to] = from;
             viaLink[to] = link;
             viaForward[to] = forward;
-            open.Enqueue(to, cost + Estimate(grid, to, gx, gz));
+            // A slightly heavier estimate breaks ties toward cells nearer the goal, so open ground
+            // is not searched in a wide front; the path stays within 0.1 % of the shortest.
+            open.Enqueue(to, cost + Estimate(grid, to, gx, gz) * TieBreak);
+        }
+    }
+
+    /// <summary>Search arrays kept per thread and reset per query, so a query allocates little.</summary>
+    private sealed class SearchScratch
+    {
+        [ThreadStatic] private static SearchScratch? _current;
+
+        public float[] G = Array.Empty<float>();
+        public int[] Parent = Array.Empty<int>();
+        public NavGridLink?[] ViaLink = Array.Empty<NavGridLink?>();
+        public bool[] ViaForward = Array.Empty<bool>();
+        public bool[] Closed = Array.Empty<bool>();
+        public readonly PriorityQueue<int, float> Open = new();
+
+        public static SearchScratch For(int cells)
+        {
+            SearchScratch s = _current ??= new SearchScratch();
+            if (s.G.Length < cells)
+            {
+                s.G = new float[cells];
+                s.Parent = new int[cells];
+                s.ViaLink = new NavGridLink?[cells];
+                s.ViaForward = new bool[cells];
+                s.Closed = new bool[cells];
+            }
+            Array.Fill(s.G, float.PositiveInfinity, 0, cells);
+            Array.Clear(s.ViaLink, 0, cells);
+            Array.Clear(s.Closed, 0, cells);
+            s.Open.Clear();
+            return s;
         }
     }
 
@@ -177,7 +212,9 @@ public static class NavPathfinder
         if (!grid.IsWalkable(px, pz)) return false;
         float dx = b.x - a.x, dz = b.z - a.z;
         float length = MathF.Sqrt(dx * dx + dz * dz);
-        int samples = Math.Max(1, (int)MathF.Ceiling(length / (grid.CellSize * 0.25f)));
+        // Steps shorter than a cell change each axis by at most one cell, and a change of both
+        // checks both side cells, so no crossed cell is missed.
+        int samples = Math.Max(1, (int)MathF.Ceiling(length / (grid.CellSize * 0.5f)));
         for (int i = 1; i <= samples; i++)
         {
             float t = (float)i / samples;
