@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Engine.Rendering;
 
 namespace Engine.Desktop;
@@ -11,7 +10,7 @@ namespace Engine.Desktop;
 /// While it runs the window is not paced and every frame advances the game by
 /// <see cref="FrameTime"/>, so two runs of the same input script play the same frames.
 /// </summary>
-internal sealed partial class FrameBench
+internal sealed class FrameBench
 {
     /// <summary>The game time each benchmarked frame advances by.</summary>
     public const float FrameTime = 1f / 60f;
@@ -20,6 +19,7 @@ internal sealed partial class FrameBench
     private readonly List<int> _drawCalls = new(4096);
     private readonly List<int> _drawn = new(4096);
     private readonly List<int> _triangles = new(4096);
+    private readonly List<int> _partsCulled = new(4096);
     private readonly List<int> _culled = new(4096);
     private readonly List<int> _particles = new(4096);
     private long _frameStarted;
@@ -34,9 +34,10 @@ internal sealed partial class FrameBench
     }
 
     /// <summary>After the 3D pass: what it drew.</summary>
-    public void WorldDrawn(int triangles)
+    public void WorldDrawn(int triangles, int partsCulled)
     {
         _triangles.Add(triangles);
+        _partsCulled.Add(partsCulled);
         _drawCalls.Add(RenderStats.DrawCalls);
         _drawn.Add(RenderStats.RenderersDrawn);
         _culled.Add(RenderStats.RenderersCulled);
@@ -51,9 +52,9 @@ internal sealed partial class FrameBench
         var ms = _frameMs.ToArray();
         Array.Sort(ms);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Bench: {ms.Length} frames at {width}x{height} ({Renderer()}): frame time median {Percentile(ms, 50f):F2} ms, p95 {Percentile(ms, 95f):F2} ms, p99 {Percentile(ms, 99f):F2} ms, max {ms[^1]:F2} ms"));
+            $"Bench: {ms.Length} frames at {width}x{height} ({GlInfo.Renderer()}): frame time median {Percentile(ms, 50f):F2} ms, p95 {Percentile(ms, 95f):F2} ms, p99 {Percentile(ms, 99f):F2} ms, max {ms[^1]:F2} ms"));
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Bench: per frame (median / max): draw calls {Counts(_drawCalls)}, triangles {Counts(_triangles)}, renderers drawn {Counts(_drawn)}, culled {Counts(_culled)}, particles {Counts(_particles)}; GPU meshes {_gpuMeshes}, render scale {RenderScale.Multiplier:0.##}"));
+            $"Bench: per frame (median / max): draw calls {Counts(_drawCalls)}, triangles {Counts(_triangles)}, renderers drawn {Counts(_drawn)}, culled {Counts(_culled)}, mesh parts culled {Counts(_partsCulled)}, particles {Counts(_particles)}; GPU meshes {_gpuMeshes}, render scale {RenderScale.Multiplier:0.##}"));
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>
@@ -71,23 +72,4 @@ internal sealed partial class FrameBench
         Array.Sort(sorted);
         return $"{sorted[(sorted.Length - 1) / 2]} / {sorted[^1]}";
     }
-
-    private const uint GlRenderer = 0x1F01;
-
-    /// <summary>The OpenGL renderer's name (e.g. llvmpipe for Mesa's software renderer).</summary>
-    private static string Renderer()
-    {
-        try
-        {
-            IntPtr name = glGetString(GlRenderer);
-            return name == IntPtr.Zero ? "renderer unknown" : Marshal.PtrToStringUTF8(name) ?? "renderer unknown";
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return "renderer unknown";
-        }
-    }
-
-    [LibraryImport("libGL.so.1")]
-    private static partial IntPtr glGetString(uint name);
 }

@@ -5,39 +5,55 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The GPU copy of one <see cref="Mesh"/> version, converted into raylib's space. raylib indexes
-/// with 16 bits, so a mesh of more than 65,535 vertices is split into several chunks.
+/// The GPU copy of one <see cref="Mesh"/> version, converted into raylib's space, in parts with
+/// their own bounds. A large mesh is cut into parts by area (<see cref="MeshClusters"/>) so the
+/// renderer can leave out the parts outside the view; raylib indexes with 16 bits, so a part of
+/// more than 65,535 vertices is split further.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private const int MaxChunkVertices = ushort.MaxValue;
 
     private readonly List<RlMesh> _chunks = new();
+    private readonly List<Bounds> _bounds = new();
 
     public int Version { get; private set; } = -1;
     public int LastUsedFrame { get; set; }
     public int ChunkCount => _chunks.Count;
-    public int TriangleCount { get; private set; }
     public RlMesh this[int i] => _chunks[i];
+
+    /// <summary>The local bounds of part <paramref name="i"/>.</summary>
+    public Bounds BoundsOf(int i) => _bounds[i];
+
+    /// <summary>True when the parts cover different areas, so each is worth a test against the view.</summary>
+    public bool IsClustered { get; private set; }
 
     public void Upload(Mesh mesh)
     {
         Release();
         Version = mesh.Version;
         var tris = mesh.TriangleData;
-        TriangleCount = tris.Length / 3;
         if (tris.Length == 0 || mesh.vertexCount == 0) return;
-        if (mesh.vertexCount <= MaxChunkVertices)
+        List<MeshClusters.Cluster>? clusters = MeshClusters.Split(mesh.VertexData, tris, mesh.bounds);
+        if (clusters is null)
         {
-            UploadChunk(mesh, vertices: null, tris);
+            if (mesh.vertexCount <= MaxChunkVertices) UploadChunk(mesh, vertices: null, tris, mesh.bounds);
+            else UploadSplit(mesh, tris, mesh.bounds);
             return;
         }
+        IsClustered = true;
+        foreach (MeshClusters.Cluster cluster in clusters) UploadSplit(mesh, cluster.Triangles, cluster.Bounds);
+    }
+
+    /// <summary>Uploads triangles with only the vertices they use, in pieces raylib can index.</summary>
+    private void UploadSplit(Mesh mesh, ReadOnlySpan<int> tris, in Bounds bounds)
+    {
         foreach (var chunk in MeshChunking.Split(tris, mesh.vertexCount, MaxChunkVertices))
-            UploadChunk(mesh, chunk.Vertices, chunk.Indices);
+            UploadChunk(mesh, chunk.Vertices, chunk.Indices, bounds);
     }
 
     /// <summary>Uploads the given source vertices (all of them when null) with triangles in their numbering.</summary>
-    private void UploadChunk(Mesh mesh, int[]? vertices, ReadOnlySpan<int> tris)
+    private void UploadChunk(Mesh mesh, int[]? vertices, ReadOnlySpan<int> tris, in Bounds bounds)
     {
         var pos = mesh.VertexData;
         var nrm = mesh.NormalData;
@@ -80,6 +96,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         Raylib.UploadMesh(ref m, false);
         FreeCpuCopy(ref m);
         _chunks.Add(m);
+        _bounds.Add(bounds);
     }
 
     /// <summary>
@@ -98,7 +115,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         foreach (var m in _chunks) Raylib.UnloadMesh(m);
         _chunks.Clear();
-        TriangleCount = 0;
+        _bounds.Clear();
+        IsClustered = false;
     }
 
     public void Dispose() => Release();

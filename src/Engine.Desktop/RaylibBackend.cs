@@ -90,7 +90,7 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
     public void DrawWorld()
     {
         _world.Draw(ScreenWidth, ScreenHeight);
-        _bench?.WorldDrawn(_world.TrianglesDrawn);
+        _bench?.WorldDrawn(_world.TrianglesDrawn, _world.PartsCulled);
     }
 
     public void DrawOverlay()

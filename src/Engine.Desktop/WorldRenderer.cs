@@ -5,8 +5,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// The 3D pass. Every enabled camera, lowest depth first, draws the enabled mesh renderers whose
-/// world bounds reach into its view, then blob shadows, particles and trails; the main camera also
-/// draws the debug shapes. With no camera in the scene, the debug camera shows the debug shapes.
+/// world bounds reach into its view (of a large mesh, only the parts in view), then blob shadows,
+/// particles and trails; the main camera also draws the debug shapes. With no camera in the scene, the debug camera shows the debug shapes.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -35,10 +35,13 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Triangles sent by the last frame's mesh renderers, every camera together.</summary>
     public int TrianglesDrawn { get; private set; }
 
+    /// <summary>Parts of large meshes left out of the last frame because they were outside the view.</summary>
+    public int PartsCulled { get; private set; }
+
     public void Draw(int width, int height)
     {
         RenderStats.BeginFrame();
-        TrianglesDrawn = 0;
+        TrianglesDrawn = PartsCulled = 0;
         SortCameras();
         Camera? main = Camera.main;
         var (tw, th) = RenderScale.Multiplier == 1f ? (width, height) : RenderScale.TargetSize(width, height);
@@ -120,9 +123,13 @@ internal sealed class WorldRenderer : IDisposable
             _shader.SetMaterial(r.DrawMaterial ?? _fallbackMaterial);
             GpuMesh gpu = _meshes.Get(mesh);
             var transform = RaylibSpace.Matrix(m);
-            for (int k = 0; k < gpu.ChunkCount; k++) Raylib.DrawMesh(gpu[k], _shader.Material, transform);
-            TrianglesDrawn += gpu.TriangleCount;
-            RenderStats.DrawCalls += gpu.ChunkCount;
+            for (int k = 0; k < gpu.ChunkCount; k++)
+            {
+                if (gpu.IsClustered && !frustum.Intersects(BoundsMath.Transform(gpu.BoundsOf(k), m))) { PartsCulled++; continue; }
+                Raylib.DrawMesh(gpu[k], _shader.Material, transform);
+                TrianglesDrawn += gpu[k].TriangleCount;
+                RenderStats.DrawCalls++;
+            }
             RenderStats.RenderersDrawn++;
 
             if (r.blobShadow) AddShadow(r, mesh.bounds, world);

@@ -1,0 +1,76 @@
+using Engine;
+using Engine.Desktop;
+
+namespace EndToEnd.Tests;
+
+/// <summary>Cutting a large mesh into parts by area must keep every triangle, once, inside its part's bounds.</summary>
+public class MeshClustersTests
+{
+    /// <summary>A flat grid of quads over [0, size) squared, plus one triangle across the whole grid, raised.</summary>
+    private static (Vector3[] vertices, int[] triangles, Bounds bounds) Grid(float size, int quadsPerSide)
+    {
+        var vertices = new List<Vector3>();
+        var triangles = new List<int>();
+        float step = size / quadsPerSide;
+        for (int z = 0; z < quadsPerSide; z++)
+        {
+            for (int x = 0; x < quadsPerSide; x++)
+            {
+                int v = vertices.Count;
+                vertices.Add(new Vector3(x * step, 0f, z * step));
+                vertices.Add(new Vector3(x * step, 0f, (z + 1) * step));
+                vertices.Add(new Vector3((x + 1) * step, 0f, (z + 1) * step));
+                vertices.Add(new Vector3((x + 1) * step, 0f, z * step));
+                triangles.AddRange(new[] { v, v + 1, v + 2, v, v + 2, v + 3 });
+            }
+        }
+        int big = vertices.Count;
+        vertices.Add(new Vector3(0f, 5f, 0f));
+        vertices.Add(new Vector3(0f, 5f, size));
+        vertices.Add(new Vector3(size, 5f, 0f));
+        triangles.AddRange(new[] { big, big + 1, big + 2 });
+        var bounds = new Bounds();
+        bounds.SetMinMax(Vector3.zero, new Vector3(size, 5f, size));
+        return (vertices.ToArray(), triangles.ToArray(), bounds);
+    }
+
+    [Theory]
+    [InlineData(150f, 30, 25f, 36)]
+    [InlineData(100f, 24, 25f, 16)]
+    [InlineData(60f, 24, 25f, 9)]
+    public void Every_triangle_lands_in_one_part_whose_bounds_hold_it(float size, int quads, float cell, int parts)
+    {
+        var (vertices, triangles, bounds) = Grid(size, quads);
+
+        List<MeshClusters.Cluster> clusters = MeshClusters.Split(vertices, triangles, bounds, cell)!;
+
+        Assert.Equal(parts, clusters.Count);
+        var seen = new List<(int, int, int)>();
+        foreach (MeshClusters.Cluster c in clusters)
+        {
+            for (int i = 0; i < c.Triangles.Length; i += 3)
+            {
+                seen.Add((c.Triangles[i], c.Triangles[i + 1], c.Triangles[i + 2]));
+                for (int k = 0; k < 3; k++)
+                {
+                    Vector3 p = vertices[c.Triangles[i + k]];
+                    Assert.True(p.x >= c.Bounds.min.x && p.y >= c.Bounds.min.y && p.z >= c.Bounds.min.z
+                        && p.x <= c.Bounds.max.x && p.y <= c.Bounds.max.y && p.z <= c.Bounds.max.z, $"{p} outside its part");
+                }
+            }
+        }
+        var expected = new List<(int, int, int)>();
+        for (int i = 0; i < triangles.Length; i += 3) expected.Add((triangles[i], triangles[i + 1], triangles[i + 2]));
+        Assert.Equal(expected.Order(), seen.Order());
+    }
+
+    [Theory]
+    [InlineData(150f, 20, 25f)]   // 801 triangles: too few to be worth cutting
+    [InlineData(20f, 30, 25f)]    // fits in one cell
+    public void Small_meshes_stay_whole(float size, int quads, float cell)
+    {
+        var (vertices, triangles, bounds) = Grid(size, quads);
+
+        Assert.Null(MeshClusters.Split(vertices, triangles, bounds, cell));
+    }
+}
