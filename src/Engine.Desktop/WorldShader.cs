@@ -74,7 +74,7 @@ internal sealed unsafe class WorldShader : IDisposable
         Raylib.SetShaderValue(s, _lightColor, RaylibSpace.Rgb(l.lightColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, _ambient, RaylibSpace.Rgb(l.ambient), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, _fogColor, RaylibSpace.Rgb(l.fogColor), ShaderUniformDataType.Vec3);
-        var range = l.fog ? new System.Numerics.Vector2(l.fogStart, l.fogEnd) : new System.Numerics.Vector2(0f, 0f);
+        var range = l.fog && l.fogEnd > l.fogStart ? new System.Numerics.Vector2(l.fogStart, 1f / (l.fogEnd - l.fogStart)) : System.Numerics.Vector2.Zero;
         Raylib.SetShaderValue(s, _fogRange, range, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(s, _viewPosition, RaylibSpace.Point(l.viewPosition), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, _emission, l.emission, ShaderUniformDataType.Float);
