@@ -47,6 +47,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void FillRect(in UiQuad quad, Engine.Color color)
     {
         Raylib_cs.Color c = RaylibSpace.Color(color);
+        if (c.A == 0) return;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
@@ -70,7 +71,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     public void DrawSprite(in SpriteDraw draw)
     {
         ReadOnlySpan<UiVertex> vertices = draw.Mesh.Vertices;
-        if (vertices.Length < 3) return;
+        if (vertices.Length < 3 || Invisible(vertices)) return;
         uint texture = draw.Sprite is { } sprite ? _textures.Get(sprite.texture) : Rlgl.GetTextureIdDefault();
         Rlgl.CheckRenderBatchLimit(vertices.Length / 3 * 4);
         Rlgl.SetTexture(texture);
@@ -84,6 +85,18 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Every corner fully transparent: blending would leave the screen as it is, so the draw is
+    /// skipped (invisible touch areas cover whole halves of the screen, which costs a software
+    /// renderer a full-screen blend).
+    /// </summary>
+    private static bool Invisible(ReadOnlySpan<UiVertex> vertices)
+    {
+        foreach (UiVertex v in vertices)
+            if (RaylibSpace.Color(v.color).A != 0) return false;
+        return true;
     }
 
     private static void Emit(in UiVertex v)
