@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Nav;
 using Game.Content;
 using Zorvane;
 
@@ -16,11 +17,15 @@ public static class GameSceneWorld
     /// <summary>The rectangle that follows the car; its height is the plane of the visible ground.</summary>
     public static readonly Vector3 FollowRectangle = new(300f, 300f, 1f);
 
+    /// <summary>The box around the car in which the pursuers' navigation grid is kept.</summary>
+    public static readonly Vector3 NavVolume = new(200f, 20f, 200f);
+
     public static void Build(Scene scene)
     {
         GameLayers.Name();
         GroundTemplate tile = WorldTemplates.Register();
         PlayerActor car = PlayerCarTemplate.Register();
+        EnemyCarTemplate.Register();
         MountSensor(car);
 
         // The state machine wakes first, so the ground's first spawn pass finds it.
@@ -36,6 +41,19 @@ public static class GameSceneWorld
 
         AddEffects();
         AddGround(tile, camera);
+        AddNavigation();
+    }
+
+    /// <summary>The pursuers' navigation grid: roads walkable, buildings and props blocking, rebuilt around the car.</summary>
+    private static void AddNavigation()
+    {
+        var go = new GameObject("Navigation");
+        NavSurface surface = go.AddComponent<NavSurface>();
+        surface.size = NavVolume;
+        surface.walkableLayers = new LayerMask { value = 1 << GameLayers.Ground };
+        surface.obstacleLayers = new LayerMask { value = (1 << GameLayers.Default) | (1 << GameLayers.Obstacle) };
+        surface.agentRadius = 1f;
+        go.AddComponent<NavMeshUpdater>();
     }
 
     /// <summary>The spawn sensor rides on the player car; its copies carry it into every run.</summary>
