@@ -5,7 +5,9 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Particles (camera-facing soft dots) and trails (camera-facing ribbons), blended over the opaque
-/// world with depth test on and depth writes off.
+/// world with depth test on and depth writes off. Blended ones (smoke, skid marks) take the scene's
+/// light, so they darken at night like the ground under them; additive ones (sparks, fire) glow as
+/// they are.
 /// </summary>
 internal sealed class EffectRenderer : IDisposable
 {
@@ -19,25 +21,26 @@ internal sealed class EffectRenderer : IDisposable
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
 
-    public void Draw(in ViewCamera camera, int cullingMask)
+    /// <param name="light">What a level surface is lit by (ambient and sun, each channel at most 1).</param>
+    public void Draw(in ViewCamera camera, int cullingMask, Color light)
     {
         Vector3 right = camera.rotation * Vector3.right, up = camera.rotation * Vector3.up;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
 
-        DrawParticles(right, up, cullingMask, additive: false);
+        DrawParticles(right, up, cullingMask, additive: false, light);
         Raylib.BeginBlendMode(BlendMode.Additive);
-        DrawParticles(right, up, cullingMask, additive: true);
+        DrawParticles(right, up, cullingMask, additive: true, Color.white);
         Raylib.EndBlendMode();
-        DrawTrails(camera.position, cullingMask);
+        DrawTrails(camera.position, cullingMask, light);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawParticles(Vector3 right, Vector3 up, int cullingMask, bool additive)
+    private void DrawParticles(Vector3 right, Vector3 up, int cullingMask, bool additive, Color light)
     {
         var systems = RenderWorld.ParticleSystems;
         Rlgl.SetTexture(_dot.Id);
@@ -52,7 +55,7 @@ internal sealed class EffectRenderer : IDisposable
                 ps.Look(particles[i], out Color color, out float size);
                 Vector3 r = right * (size * 0.5f), u = up * (size * 0.5f), p = particles[i].position;
                 Rlgl.CheckRenderBatchLimit(4);
-                var c = RaylibSpace.Color(color);
+                var c = RaylibSpace.Color(Lit(color, light));
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 Corner(p - r - u, 0f, 1f);
                 Corner(p + r - u, 1f, 1f);
@@ -65,7 +68,7 @@ internal sealed class EffectRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private static void DrawTrails(Vector3 eye, int cullingMask)
+    private static void DrawTrails(Vector3 eye, int cullingMask, Color light)
     {
         var trails = RenderWorld.Trails;
         float now = Time.time;
@@ -86,8 +89,8 @@ internal sealed class EffectRenderer : IDisposable
                 if (along.sqrMagnitude < 1e-10f) continue;
                 Vector3 side = Vector3.Cross(along, eye - a).normalized;
                 Rlgl.CheckRenderBatchLimit(4);
-                Edge(trail, a, side, Age(trail, now - ta), first: true);
-                Edge(trail, b, side, Age(trail, now - tb), first: false);
+                Edge(trail, a, side, Age(trail, now - ta), light, first: true);
+                Edge(trail, b, side, Age(trail, now - tb), light, first: false);
             }
         }
         Rlgl.End();
@@ -100,14 +103,16 @@ internal sealed class EffectRenderer : IDisposable
     private static float Age(TrailRenderer trail, float age) => trail.time > 0f ? Mathf.Clamp01(age / trail.time) : 1f;
 
     /// <summary>Two corners of a ribbon segment at one point: width and colour fade with age.</summary>
-    private static void Edge(TrailRenderer trail, Vector3 at, Vector3 side, float age, bool first)
+    private static void Edge(TrailRenderer trail, Vector3 at, Vector3 side, float age, Color light, bool first)
     {
         float half = Mathf.Lerp(trail.startWidth, trail.endWidth, age) * 0.5f;
-        var c = RaylibSpace.Color(Color.Lerp(trail.startColor, trail.endColor, age));
+        var c = RaylibSpace.Color(Lit(Color.Lerp(trail.startColor, trail.endColor, age), light));
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         if (first) { Corner(at - side * half, 0f, 0f); Corner(at + side * half, 0f, 1f); }
         else { Corner(at + side * half, 1f, 1f); Corner(at - side * half, 1f, 0f); }
     }
+
+    private static Color Lit(Color c, Color light) => new(c.r * light.r, c.g * light.g, c.b * light.b, c.a);
 
     private static void Corner(Vector3 p, float u, float v)
     {

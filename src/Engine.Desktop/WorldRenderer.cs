@@ -6,7 +6,9 @@ namespace Engine.Desktop;
 /// <summary>
 /// The 3D pass. Every enabled camera, lowest depth first, draws the enabled mesh renderers whose
 /// world bounds reach into its view (of a large mesh, only the parts in view), then blob shadows,
-/// particles and trails; the main camera also draws the debug shapes. With no camera in the scene, the debug camera shows the debug shapes.
+/// then the renderers whose material has "_Additive" set to 1 (light added to what is behind them:
+/// glows, pools of lamp light, beams), then particles and trails; the main camera also draws the
+/// debug shapes. With no camera in the scene, the debug camera shows the debug shapes.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -21,6 +23,10 @@ internal sealed class WorldRenderer : IDisposable
     private readonly DebugDrawRenderer _debug;
     private readonly Material _fallbackMaterial = new(Shader.World) { name = "Default" };
     private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _additive = new();
+
+    /// <summary>A material float: 1 draws the surface added to what is behind it, after the opaque world.</summary>
+    public const string AdditiveProperty = "_Additive";
 
     public WorldRenderer()
     {
@@ -95,13 +101,15 @@ internal sealed class WorldRenderer : IDisposable
     {
         Rlgl.SetClipPlanes(camera.nearClip, camera.farClip);
         Raylib.BeginMode3D(camera.ToRaylib());
-        _shader.SetFrame(Lighting(camera));
+        WorldLighting lighting = Lighting(camera);
+        _shader.SetFrame(lighting);
         if (sceneContent)
         {
             var frustum = new Engine.Rendering.CameraProjection(camera.position, camera.rotation, camera.fieldOfView, aspect, camera.nearClip, camera.farClip).Frustum;
             DrawRenderers(frustum, cullingMask);
             _shadows.Flush();
-            _effects.Draw(camera, cullingMask);
+            DrawAdditive(frustum, lighting);
+            _effects.Draw(camera, cullingMask, GroundLight(lighting));
         }
         if (debugShapes) _debug.DrawShapes();
         Raylib.EndMode3D();
@@ -109,6 +117,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawRenderers(in Frustum frustum, int cullingMask)
     {
+        _additive.Clear();
         var renderers = RenderWorld.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -120,20 +129,50 @@ internal sealed class WorldRenderer : IDisposable
             Bounds world = BoundsMath.Transform(mesh.bounds, m);
             if (!frustum.Intersects(world)) { RenderStats.RenderersCulled++; continue; }
 
-            _shader.SetMaterial(r.DrawMaterial ?? _fallbackMaterial);
-            GpuMesh gpu = _meshes.Get(mesh);
-            var transform = RaylibSpace.Matrix(m);
-            for (int k = 0; k < gpu.ChunkCount; k++)
+            Material material = r.DrawMaterial ?? _fallbackMaterial;
+            if (material.TryGetFloat(AdditiveProperty, out float additive) && additive > 0.5f)
             {
-                if (gpu.IsClustered && !frustum.Intersects(BoundsMath.Transform(gpu.BoundsOf(k), m))) { PartsCulled++; continue; }
-                Raylib.DrawMesh(gpu[k], _shader.Material, transform);
-                TrianglesDrawn += gpu[k].TriangleCount;
-                RenderStats.DrawCalls++;
+                _additive.Add(r);
+                continue;
             }
-            RenderStats.RenderersDrawn++;
-
+            DrawMesh(mesh, material, m, frustum);
             if (r.blobShadow) AddShadow(r, mesh.bounds, world);
         }
+    }
+
+    /// <summary>
+    /// Additive surfaces over the finished opaque picture: depth tested but not written, and fading
+    /// into nothing (not into the fog's colour) with distance.
+    /// </summary>
+    private void DrawAdditive(in Frustum frustum, in WorldLighting lighting)
+    {
+        if (_additive.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        Rlgl.DisableDepthMask();
+        _shader.SetFogColor(Color.black);
+        foreach (MeshRenderer r in _additive)
+            DrawMesh(r.DrawMesh!, r.DrawMaterial ?? _fallbackMaterial, r.transform.localToWorldMatrix, frustum);
+        _shader.SetFogColor(lighting.fogColor);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>One renderer's mesh: every part of it that reaches into the view.</summary>
+    private void DrawMesh(Mesh mesh, Material material, in Matrix4x4 m, in Frustum frustum)
+    {
+        _shader.SetMaterial(material);
+        GpuMesh gpu = _meshes.Get(mesh);
+        var transform = RaylibSpace.Matrix(m);
+        for (int k = 0; k < gpu.ChunkCount; k++)
+        {
+            if (gpu.IsClustered && !frustum.Intersects(BoundsMath.Transform(gpu.BoundsOf(k), m))) { PartsCulled++; continue; }
+            Raylib.DrawMesh(gpu[k], _shader.Material, transform);
+            TrianglesDrawn += gpu[k].TriangleCount;
+            RenderStats.DrawCalls++;
+        }
+        RenderStats.RenderersDrawn++;
     }
 
     /// <summary>A patch a little larger than the mesh's footprint, under its lowest point, turned with the object's heading.</summary>
@@ -163,6 +202,14 @@ internal sealed class WorldRenderer : IDisposable
             viewPosition = camera.position,
             emission = Shader.GetGlobalFloat("Emission"),
         };
+    }
+
+    /// <summary>The light on a level surface, as the world shader works it out, each channel at most 1.</summary>
+    private static Color GroundLight(in WorldLighting l)
+    {
+        float sun = MathF.Max(0f, -l.lightDirection.normalized.y);
+        Color c = l.ambient + l.lightColor * sun;
+        return new Color(MathF.Min(1f, c.r), MathF.Min(1f, c.g), MathF.Min(1f, c.b), 1f);
     }
 
     public void EndFrame() => _meshes.EndFrame();

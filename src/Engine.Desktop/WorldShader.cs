@@ -80,6 +80,12 @@ internal sealed unsafe class WorldShader : IDisposable
         Raylib.SetShaderValue(s, _emission, l.emission, ShaderUniformDataType.Float);
     }
 
+    /// <summary>Changes only the fog's colour (black for additive surfaces, which should fade to nothing).</summary>
+    public void SetFogColor(Color color)
+    {
+        if (_custom) Raylib.SetShaderValue(_material.Shader, _fogColor, RaylibSpace.Rgb(color), ShaderUniformDataType.Vec3);
+    }
+
     public void SetMaterial(Engine.Material m)
     {
         Color color = m.TryGetColor("_Color", out var c) ? c : Color.white;
