@@ -36,7 +36,9 @@ public static class TestDriveScene
         Transform? startPoint = TestDriveCity.Build(look.night);
         GameManager manager = RunSceneParts.AddRun(car, startPoint);
         RunSceneParts.AddDrivingInput();
-        manager.gameObject.AddComponent<TestDriveRunner>().sceneName = sceneName;
+        TestDriveRunner runner = manager.gameObject.AddComponent<TestDriveRunner>();
+        runner.sceneName = sceneName;
+        runner.headlightBeams = look.night;
     }
 }
 
@@ -51,6 +53,8 @@ public sealed class TestDriveRunner : MonoBehaviour, IRunPopups, IRunEffects
     public float restartDelay = 3f;
     /// <summary>The scene the end of the run reloads.</summary>
     public string sceneName = TestDriveScene.Name;
+    /// <summary>Lights the road ahead of the player's car (at night).</summary>
+    public bool headlightBeams;
 
     protected override void Awake()
     {
@@ -91,6 +95,7 @@ public sealed class TestDriveRunner : MonoBehaviour, IRunPopups, IRunEffects
     protected override void LateUpdate()
     {
         PlayerController? car = GameManager.Instance?.playerController;
+        if (headlightBeams && EngineObject.IsAlive(car)) TestDriveNightLights.AddHeadlightBeams(car.transform);
         if (!EngineObject.IsAlive(car) || GameManager.Instance!.GameState != GameState.Playing) return;
         if (Input.GetKey(KeyCode.S) || Input.GetKey(KeyCode.DownArrow)) car.moveDirection = -1f;
         if (Input.GetKeyDown(KeyCode.Space)) car.ActivateNitro = true;
@@ -122,7 +127,8 @@ internal static class TestDriveCity
                 if (template is null) continue;
                 GameObject tile = EngineObject.Instantiate(template, new Vector3(x, 0f, z) * CityTiles.Size, Quaternion.identity, city.transform);
                 AddColliders(tile.transform);
-                if (!night && tile.transform.Find(TileParts.NightOnly) is { } nightOnly) nightOnly.gameObject.SetActive(false);
+                if (night) TestDriveNightLights.SoftenLampPools(tile.transform);
+                else if (tile.transform.Find(TileParts.NightOnly) is { } nightOnly) nightOnly.gameObject.SetActive(false);
                 if (x == 0 && z == 0) start = tile.transform.Find(TileParts.SpawnPoints + "/S_0");
             }
         }
