@@ -22,20 +22,31 @@ internal sealed class FrameBench
     private readonly List<int> _partsCulled = new(4096);
     private readonly List<int> _culled = new(4096);
     private readonly List<int> _particles = new(4096);
+    private readonly List<int> _uploads = new(4096);
+    private readonly List<int> _allocatedKb = new(4096);
     private long _frameStarted;
+    private long _allocatedAtStart;
+    private int _lastUploads;
     private int _gpuMeshes;
 
     /// <summary>At the start of each frame's drawing.</summary>
     public void FrameStarted()
     {
-        long now = Stopwatch.GetTimestamp();
-        if (_frameStarted != 0) _frameMs.Add((float)Stopwatch.GetElapsedTime(_frameStarted, now).TotalMilliseconds);
+        long now = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_frameStarted != 0)
+        {
+            _frameMs.Add((float)Stopwatch.GetElapsedTime(_frameStarted, now).TotalMilliseconds);
+            _allocatedKb.Add((int)((allocated - _allocatedAtStart) / 1024));
+        }
         _frameStarted = now;
+        _allocatedAtStart = allocated;
     }
 
     /// <summary>After the 3D pass: what it drew.</summary>
-    public void WorldDrawn(int triangles, int partsCulled)
+    public void WorldDrawn(int triangles, int partsCulled, int meshUploads)
     {
+        _uploads.Add(meshUploads - _lastUploads);
+        _lastUploads = meshUploads;
         _triangles.Add(triangles);
         _partsCulled.Add(partsCulled);
         _drawCalls.Add(RenderStats.DrawCalls);
@@ -54,7 +65,7 @@ internal sealed class FrameBench
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Bench: {ms.Length} frames at {width}x{height} ({GlInfo.Renderer()}): frame time median {Percentile(ms, 50f):F2} ms, p95 {Percentile(ms, 95f):F2} ms, p99 {Percentile(ms, 99f):F2} ms, max {ms[^1]:F2} ms"));
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Bench: per frame (median / max): draw calls {Counts(_drawCalls)}, triangles {Counts(_triangles)}, renderers drawn {Counts(_drawn)}, culled {Counts(_culled)}, mesh parts culled {Counts(_partsCulled)}, particles {Counts(_particles)}; GPU meshes {_gpuMeshes}, render scale {RenderScale.Multiplier:0.##}"));
+            $"Bench: per frame (median / max): draw calls {Counts(_drawCalls)}, triangles {Counts(_triangles)}, renderers drawn {Counts(_drawn)}, culled {Counts(_culled)}, mesh parts culled {Counts(_partsCulled)}, particles {Counts(_particles)}, mesh uploads {Counts(_uploads)}, KB allocated on the main thread {Counts(_allocatedKb)}; GPU meshes {_gpuMeshes}, render scale {RenderScale.Multiplier:0.##}"));
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>

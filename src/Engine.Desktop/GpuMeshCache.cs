@@ -15,6 +15,9 @@ internal sealed class GpuMeshCache : IDisposable
 
     public int Count => _meshes.Count;
 
+    /// <summary>Meshes sent to the GPU since the cache was made (new ones, and changed ones again).</summary>
+    public int Uploads { get; private set; }
+
     public GpuMesh Get(Mesh mesh)
     {
         if (!_meshes.TryGetValue(mesh, out var gpu))
@@ -22,7 +25,11 @@ internal sealed class GpuMeshCache : IDisposable
             gpu = new GpuMesh();
             _meshes.Add(mesh, gpu);
         }
-        if (gpu.Version != mesh.Version) gpu.Upload(mesh);
+        if (gpu.Version != mesh.Version)
+        {
+            gpu.Upload(mesh);
+            Uploads++;
+        }
         gpu.LastUsedFrame = _frame;
         return gpu;
     }

@@ -116,7 +116,7 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
     public void DrawWorld()
     {
         _world.Draw(ScreenWidth, ScreenHeight);
-        _bench?.WorldDrawn(_world.TrianglesDrawn, _world.PartsCulled);
+        _bench?.WorldDrawn(_world.TrianglesDrawn, _world.PartsCulled, _world.MeshUploads);
     }
 
     public void DrawOverlay()

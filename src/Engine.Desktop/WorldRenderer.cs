@@ -44,6 +44,9 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Parts of large meshes left out of the last frame because they were outside the view.</summary>
     public int PartsCulled { get; private set; }
 
+    /// <summary>Meshes sent to the GPU so far.</summary>
+    public int MeshUploads => _meshes.Uploads;
+
     public void Draw(int width, int height)
     {
         RenderStats.BeginFrame();
