@@ -1,0 +1,46 @@
+#!/usr/bin/env bash
+# Screenshots of the test drive by day and at night, at 1280x720 while the car drives the
+# benchmark route: test-drive-FRAME.png and test-drive-night-FRAME.png in DIR.
+#
+#   bench/frame-time/screenshots.sh [--out DIR] [--frames "300 600 1300 2100"]
+set -euo pipefail
+
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+root="$(cd "$here/../.." && pwd)"
+out="$root/artifacts/frame-time/screenshots"
+frames="300 600 1300 2100"
+
+while [ $# -gt 0 ]; do
+    case "$1" in
+        --out) out="$2"; shift ;;
+        --frames) frames="$2"; shift ;;
+        -h|--help) sed -n '2,6p' "$0"; exit 0 ;;
+        *) echo "unknown option '$1'" >&2; exit 2 ;;
+    esac
+    shift
+done
+
+command -v xvfb-run >/dev/null || { echo "xvfb-run is needed (apt-get install xvfb)" >&2; exit 1; }
+dotnet build "$root/src/Game.App" -c Release -nologo -v quiet >/dev/null
+exe="$root/src/Game.App/bin/Release/net10.0/Game.App"
+mkdir -p "$out"
+out="$(cd "$out" && pwd)"
+last=0
+for f in $frames; do [ "$f" -gt "$last" ] && last="$f"; done
+
+for scene in test-drive test-drive-night; do
+    script="$out/$scene.route.txt"
+    # The player takes the steps in order, so the screenshots go in among the key presses by frame.
+    {
+        grep '^at frame' "$here/test-drive-route.txt"
+        for f in $frames; do echo "at frame $f: screenshot $out/$scene-$f.png"; done
+    } | sort -t' ' -k3,3n > "$script"
+    rm -f "$out/$scene.prefs.json" "$out/$scene.log"
+    LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" \
+        "$exe" --scene "$scene" --bench --frames "$((last + 2))" --input-script "$script" \
+        --prefs "$out/$scene.prefs.json" --log "$out/$scene.log" >/dev/null 2>&1 || {
+            echo "the run failed; see $out/$scene.log" >&2
+            exit 1
+        }
+done
+ls "$out"/*.png
