@@ -20,7 +20,7 @@ public static class LaunchOptions
           --scene NAME          start in scene NAME
           --input-script FILE   play recorded input from FILE
           --dump-ui FILE        write the UI tree to FILE
-          --bench               report frame-time statistics at exit
+          --bench               run unpaced at a fixed 1/60 s a frame and report frame-time statistics at exit
           --help                show this text
         """;
 
