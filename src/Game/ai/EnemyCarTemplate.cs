@@ -44,18 +44,9 @@ public static class EnemyCarTemplate
         ContentObjects.Child(root.transform, "Model");
 
         // Spawned out of sight, a pursuer starts on the agent: kinematic until it closes in.
-        Rigidbody rb = root.AddComponent<Rigidbody>();
-        rb.mass = CarTuning.Mass;
-        rb.drag = CarTuning.Drag;
-        rb.angularDrag = CarTuning.AngularDrag;
+        Rigidbody rb = CarBodyParts.AddBody(root, "EnemyCar");
         rb.isKinematic = true;
         rb.useGravity = false;
-        rb.centerOfMass = CarTuning.CenterOfMass;
-
-        BoxCollider box = root.AddComponent<BoxCollider>();
-        box.center = CarTuning.ColliderCenter;
-        box.size = CarTuning.ColliderSize;
-        box.material = new PhysicMaterial("EnemyCar") { dynamicFriction = CarTuning.ColliderFriction, staticFriction = CarTuning.ColliderFriction, bounciness = CarTuning.ColliderBounce };
 
         NavAgent agent = root.AddComponent<NavAgent>();
         agent.radius = 1f;
@@ -66,12 +57,7 @@ public static class EnemyCarTemplate
         root.AddComponent<PursuerModel>().models = Enumerable.Range(0, PoliceCars.Count).Select(ModelId).ToArray();
 
         root.AddComponent<EnemyHealth>();
-        DamageHandler damage = root.AddComponent<DamageHandler>();
-        damage.hitDamage = CarTuning.HitDamage;
-        damage.contactDamage = CarTuning.ContactDamage;
-        damage.blowUp = CarTuning.BlowUp;
-        damage.blowUpForce = CarTuning.BlowUpForce;
-        damage.behaviourDuration = CarTuning.BehaviourDuration;
+        CarBodyParts.AddDamageHandler(root);
 
         EnemyController controller = root.AddComponent<EnemyController>();
         controller.targetTag = GameLayers.PlayerTag;

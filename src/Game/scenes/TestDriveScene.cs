@@ -126,35 +126,12 @@ internal static class TestDriveCity
                 GameObject? template = Templates.Get(CityTiles.Id(variant));
                 if (template is null) continue;
                 GameObject tile = EngineObject.Instantiate(template, new Vector3(x, 0f, z) * CityTiles.Size, Quaternion.identity, city.transform);
-                AddColliders(tile.transform);
+                TileColliders.Add(tile.transform);
                 if (night) TestDriveNightLights.SoftenLampPools(tile.transform);
                 else if (tile.transform.Find(TileParts.NightOnly) is { } nightOnly) nightOnly.gameObject.SetActive(false);
                 if (x == 0 && z == 0) start = tile.transform.Find(TileParts.SpawnPoints + "/S_0");
             }
         }
         return start;
-    }
-
-    private static void AddColliders(Transform tile)
-    {
-        if (tile.Find(TileParts.Solids) is { } solids)
-        {
-            foreach (Transform solid in solids)
-            {
-                solid.gameObject.layer = solid.name.StartsWith("Ground", StringComparison.Ordinal) ? GameLayers.Ground : GameLayers.Default;
-                solid.gameObject.AddComponent<BoxCollider>();
-            }
-        }
-        if (tile.Find(TileParts.Ramps) is { } ramps)
-        {
-            foreach (Transform ramp in ramps)
-            {
-                if (ramp.GetComponent<MeshFilter>()?.sharedMesh is not { } mesh) continue;
-                ramp.gameObject.layer = GameLayers.Ground;
-                MeshCollider collider = ramp.gameObject.AddComponent<MeshCollider>();
-                collider.convex = true;
-                collider.sharedMesh = mesh;
-            }
-        }
     }
 }

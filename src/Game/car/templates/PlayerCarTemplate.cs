@@ -29,18 +29,9 @@ public static class PlayerCarTemplate
         // Child 0 holds the catalogue car's model.
         ContentObjects.Child(r, "Model");
 
-        Rigidbody rb = root.AddComponent<Rigidbody>();
-        rb.mass = CarTuning.Mass;
-        rb.drag = CarTuning.Drag;
-        rb.angularDrag = CarTuning.AngularDrag;
+        Rigidbody rb = CarBodyParts.AddBody(root, "PlayerCar");
         rb.useGravity = true;
         rb.interpolation = RigidbodyInterpolation.Interpolate;
-        rb.centerOfMass = CarTuning.CenterOfMass;
-
-        BoxCollider box = root.AddComponent<BoxCollider>();
-        box.center = CarTuning.ColliderCenter;
-        box.size = CarTuning.ColliderSize;
-        box.material = new PhysicMaterial("PlayerCar") { dynamicFriction = CarTuning.ColliderFriction, staticFriction = CarTuning.ColliderFriction, bounciness = CarTuning.ColliderBounce };
 
         AudioSource skid = root.AddComponent<AudioSource>();
         skid.clip = GameClips.Get(GameClips.SkidLoop);
@@ -50,12 +41,7 @@ public static class PlayerCarTemplate
         skid.outputAudioMixerGroup = GameMixer.Effects(G.GameData.Mixer);
 
         root.AddComponent<PlayerHealth>();
-        DamageHandler damage = root.AddComponent<DamageHandler>();
-        damage.hitDamage = CarTuning.HitDamage;
-        damage.contactDamage = CarTuning.ContactDamage;
-        damage.blowUp = CarTuning.BlowUp;
-        damage.blowUpForce = CarTuning.BlowUpForce;
-        damage.behaviourDuration = CarTuning.BehaviourDuration;
+        CarBodyParts.AddDamageHandler(root);
 
         PlayerController controller = root.AddComponent<PlayerController>();
         controller.tiltAmount = CarTuning.TiltAmount;
