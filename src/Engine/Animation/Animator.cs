@@ -187,7 +187,7 @@ public sealed class Animator : MonoBehaviour
     {
         if (_hooked) return;
         _hooked = true;
-        FrameHooks.AfterUpdate.Add(TickAll);
+        FrameHooks.Install(FrameSlot.Animators, TickAll);
         EngineState.ResetHooks.Add(Live.Clear);
     }
 

@@ -31,7 +31,7 @@ public static class AudioSystem
     {
         if (_hooked) return;
         _hooked = true;
-        FrameHooks.EndOfFrame.Add(Feed);
+        FrameHooks.Install(FrameSlot.Audio, Feed);
         EngineState.ResetHooks.Add(Reset);
     }
 

@@ -40,7 +40,7 @@ public sealed class InputScriptPlayer
         if (!_hooked)
         {
             _hooked = true;
-            FrameHooks.EndOfFrame.Add(static () => Current?.PrepareNext());
+            FrameHooks.Install(FrameSlot.InputScript, PrepareCurrent);
             EngineState.ResetHooks.Add(static () => Current = null);
         }
         var player = new InputScriptPlayer(script);
@@ -50,6 +50,8 @@ public sealed class InputScriptPlayer
         Log.Info($"Playing input script '{script.Source}' ({script.Steps.Count} steps).");
         return player;
     }
+
+    private static void PrepareCurrent() => Current?.PrepareNext();
 
     public static void Stop()
     {

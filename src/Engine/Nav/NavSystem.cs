@@ -19,7 +19,7 @@ internal static class NavSystem
     {
         if (_installed) return;
         _installed = true;
-        FrameHooks.AfterUpdate.Add(Tick);
+        FrameHooks.Install(FrameSlot.Navigation, Tick);
         EngineState.ResetHooks.Add(Reset);
     }
 

@@ -17,7 +17,7 @@ internal static class RenderWorld
 
     static RenderWorld()
     {
-        FrameHooks.AfterLateUpdate.Add(StepEffects);
+        FrameHooks.Install(FrameSlot.Effects, StepEffects);
         EngineState.ResetHooks.Add(Reset);
     }
 

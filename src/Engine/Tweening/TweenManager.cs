@@ -29,7 +29,7 @@ internal static class TweenManager
         if (!_hooked)
         {
             _hooked = true;
-            FrameHooks.AfterUpdate.Add(Tick);
+            FrameHooks.Install(FrameSlot.Tweens, Tick);
             EngineState.ResetHooks.Add(Reset);
         }
         Active.Add(tween);

@@ -6,7 +6,7 @@ namespace Engine;
 /// Connects the physics components to the simulation and the frame: owns the world, keeps the
 /// live colliders and rigid bodies, steps the world in <see cref="PhysicsHooks.Simulate"/>,
 /// sends contact and trigger callbacks in <see cref="PhysicsHooks.AfterSimulate"/>, and writes
-/// interpolated poses in <see cref="FrameHooks.BeforeUpdate"/>. It installs itself the first
+/// interpolated poses in its <see cref="FrameSlot.PhysicsPoses"/> slot. It installs itself the first
 /// time a physics component wakes or a query runs.
 /// </summary>
 internal static partial class PhysicsSystem
@@ -44,8 +44,7 @@ internal static partial class PhysicsSystem
         _installed = true;
         PhysicsHooks.Simulate = SimulateHook;
         PhysicsHooks.AfterSimulate = DispatchHook;
-        FrameHooks.BeforeUpdate.Remove(DrawPoseHook);
-        FrameHooks.BeforeUpdate.Add(DrawPoseHook);
+        FrameHooks.Install(FrameSlot.PhysicsPoses, DrawPoseHook);
         EngineState.ResetHooks.Remove(ResetHook);
         EngineState.ResetHooks.Add(ResetHook);
         SceneManager.sceneUnloaded -= OnSceneUnloaded;

@@ -16,9 +16,9 @@ public static class UiRuntime
     {
         if (_installed) return;
         _installed = true;
-        FrameHooks.AfterInput.Add(AfterInput);
-        FrameHooks.AfterUpdate.Add(AfterUpdate);
-        FrameHooks.AfterLateUpdate.Add(PrepareForDrawing);
+        FrameHooks.Install(FrameSlot.UiInput, AfterInput);
+        FrameHooks.Install(FrameSlot.Ui, AfterUpdate);
+        FrameHooks.Install(FrameSlot.UiLayout, PrepareForDrawing);
         EngineState.ResetHooks.Add(ResetState);
     }
 
