@@ -41,7 +41,6 @@ public sealed class InputScriptPlayer
         {
             _hooked = true;
             FrameHooks.Install(FrameSlot.InputScript, PrepareCurrent);
-            EngineState.ResetHooks.Add(static () => Current = null);
         }
         var player = new InputScriptPlayer(script);
         Current = player;
@@ -50,6 +49,8 @@ public sealed class InputScriptPlayer
         Log.Info($"Playing input script '{script.Source}' ({script.Steps.Count} steps).");
         return player;
     }
+
+    internal static void Reset() => Current = null;
 
     private static void PrepareCurrent() => Current?.PrepareNext();
 

@@ -11,18 +11,23 @@ namespace Engine;
 public static class FrameHooks
 {
     /// <summary>After input is polled and the main-thread queue drained, before physics.</summary>
+    [KeptAcrossReset("systems keep their slots")]
     public static readonly HookList AfterInput = new("AfterInput");
 
     /// <summary>After this frame's physics steps, before Update (physics interpolation writes poses here).</summary>
+    [KeptAcrossReset("systems keep their slots")]
     public static readonly HookList BeforeUpdate = new("BeforeUpdate");
 
     /// <summary>After Update, routines and Invoke timers, before LateUpdate (tweens, navigation agents).</summary>
+    [KeptAcrossReset("systems keep their slots")]
     public static readonly HookList AfterUpdate = new("AfterUpdate");
 
     /// <summary>After LateUpdate, before drawing (layout, camera-dependent work).</summary>
+    [KeptAcrossReset("systems keep their slots")]
     public static readonly HookList AfterLateUpdate = new("AfterLateUpdate");
 
     /// <summary>Last thing in a frame: after pending destroys and a scene load (preference saving).</summary>
+    [KeptAcrossReset("systems keep their slots")]
     public static readonly HookList EndOfFrame = new("EndOfFrame");
 
     /// <summary>Puts a system's hook in its slot (again after a reset is harmless: the slot is replaced).</summary>

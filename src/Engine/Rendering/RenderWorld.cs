@@ -18,7 +18,6 @@ internal static class RenderWorld
     static RenderWorld()
     {
         FrameHooks.Install(FrameSlot.Effects, StepEffects);
-        EngineState.ResetHooks.Add(Reset);
     }
 
     /// <summary>Makes sure the hooks above are in place (the backend calls this at start).</summary>

@@ -11,6 +11,7 @@ internal static class TweenManager
 {
     private static readonly List<Tween> Active = new();
     private static readonly List<Tween> Snapshot = new();
+    [KeptAcrossReset("the system keeps its frame slot")]
     private static bool _hooked;
 
     public static int Count
@@ -30,7 +31,6 @@ internal static class TweenManager
         {
             _hooked = true;
             FrameHooks.Install(FrameSlot.Tweens, Tick);
-            EngineState.ResetHooks.Add(Reset);
         }
         Active.Add(tween);
     }

@@ -35,7 +35,6 @@ internal static partial class PhysicsSystem
     private static readonly Action SimulateHook = Simulate;
     private static readonly Action DispatchHook = Dispatch;
     private static readonly Action DrawPoseHook = WriteDrawPoses;
-    private static readonly Action ResetHook = Reset;
 
     /// <summary>Plugs into the loop; again after an engine reset, or when someone else took the physics hooks.</summary>
     public static void EnsureInstalled()
@@ -45,8 +44,6 @@ internal static partial class PhysicsSystem
         PhysicsHooks.Simulate = SimulateHook;
         PhysicsHooks.AfterSimulate = DispatchHook;
         FrameHooks.Install(FrameSlot.PhysicsPoses, DrawPoseHook);
-        EngineState.ResetHooks.Remove(ResetHook);
-        EngineState.ResetHooks.Add(ResetHook);
         SceneManager.sceneUnloaded -= OnSceneUnloaded;
         SceneManager.sceneUnloaded += OnSceneUnloaded;
     }
@@ -71,7 +68,7 @@ internal static partial class PhysicsSystem
     }
 
     /// <summary>Engine reset (tests): every object was forgotten without callbacks; so is the simulation.</summary>
-    private static void Reset()
+    internal static void Reset()
     {
         foreach (Collider c in Colliders) c.ForgetSimulation();
         foreach (Rigidbody r in Bodies) r.ForgetSimulation();

@@ -10,6 +10,7 @@ namespace Engine.UI;
 /// </summary>
 public static class UiRuntime
 {
+    [KeptAcrossReset("the system keeps its frame slots")]
     private static bool _installed;
 
     public static void EnsureInstalled()
@@ -19,7 +20,6 @@ public static class UiRuntime
         FrameHooks.Install(FrameSlot.UiInput, AfterInput);
         FrameHooks.Install(FrameSlot.Ui, AfterUpdate);
         FrameHooks.Install(FrameSlot.UiLayout, PrepareForDrawing);
-        EngineState.ResetHooks.Add(ResetState);
     }
 
     private static void AfterInput()
@@ -48,13 +48,14 @@ public static class UiRuntime
         LayoutRebuilder.RebuildPending();
     }
 
-    private static void ResetState()
+    internal static void ResetState()
     {
         CanvasRegistry.Reset();
         GraphicFades.Reset();
         LayoutRebuilder.Reset();
         EventSystem.current.Reset();
         UiRenderer.Reset();
+        UiDrawList.Reset();
         Selectable.ResetAll();
     }
 }
