@@ -10,7 +10,7 @@ public static class StorageSetup
     {
         if (LaunchOptions.PrefsPath is { } path)
             PlayerPrefs.Open(path);
-        FrameHooks.EndOfFrame.Add(PlayerPrefs.FlushIfDirty);
+        FrameHooks.Install(FrameSlot.Storage, PlayerPrefs.FlushIfDirty);
         Application.quitting += PlayerPrefs.Save;
     }
 }

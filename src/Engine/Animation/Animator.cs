@@ -16,6 +16,7 @@ public enum AnimatorUpdateMode { Normal, UnscaledTime }
 public sealed class Animator : MonoBehaviour
 {
     private static readonly List<Animator> Live = new();
+    [KeptAcrossReset("the system keeps its frame slot")]
     private static bool _hooked;
 
     [SerializeField] private List<AnimatorState> _states = new();
@@ -183,12 +184,13 @@ public sealed class Animator : MonoBehaviour
         return false;
     }
 
+    internal static void ResetAll() => Live.Clear();
+
     private static void EnsureHooked()
     {
         if (_hooked) return;
         _hooked = true;
-        FrameHooks.AfterUpdate.Add(TickAll);
-        EngineState.ResetHooks.Add(Live.Clear);
+        FrameHooks.Install(FrameSlot.Animators, TickAll);
     }
 
     private static void TickAll()

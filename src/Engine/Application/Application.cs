@@ -7,6 +7,7 @@ namespace Engine;
 /// <summary>The running program: identity, platform, folders, focus and the quit path.</summary>
 public static class Application
 {
+    [KeptAcrossReset("read from the program once")]
     private static string? _version;
     private static SystemLanguage? _systemLanguage;
     private static string? _persistentDataPath;

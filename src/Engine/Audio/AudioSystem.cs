@@ -31,8 +31,7 @@ public static class AudioSystem
     {
         if (_hooked) return;
         _hooked = true;
-        FrameHooks.EndOfFrame.Add(Feed);
-        EngineState.ResetHooks.Add(Reset);
+        FrameHooks.Install(FrameSlot.Audio, Feed);
     }
 
     private static void Feed()
@@ -41,7 +40,7 @@ public static class AudioSystem
         else AudioEngine.Main.Advance(Time.unscaledDeltaTime);
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         _output = null;
         AudioEngine.ResetMain();

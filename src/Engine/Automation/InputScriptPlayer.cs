@@ -40,8 +40,7 @@ public sealed class InputScriptPlayer
         if (!_hooked)
         {
             _hooked = true;
-            FrameHooks.EndOfFrame.Add(static () => Current?.PrepareNext());
-            EngineState.ResetHooks.Add(static () => Current = null);
+            FrameHooks.Install(FrameSlot.InputScript, PrepareCurrent);
         }
         var player = new InputScriptPlayer(script);
         Current = player;
@@ -50,6 +49,10 @@ public sealed class InputScriptPlayer
         Log.Info($"Playing input script '{script.Source}' ({script.Steps.Count} steps).");
         return player;
     }
+
+    internal static void Reset() => Current = null;
+
+    private static void PrepareCurrent() => Current?.PrepareNext();
 
     public static void Stop()
     {

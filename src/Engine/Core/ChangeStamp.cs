@@ -8,6 +8,7 @@ namespace Engine;
 internal static class ChangeStamp
 {
     /// <summary>The number taken by the latest change.</summary>
+    [field: KeptAcrossReset("stamps only ever grow")]
     public static long Latest { get; private set; }
 
     public static long Next() => ++Latest;

@@ -8,8 +8,10 @@ namespace Engine;
 public static class PhysicsHooks
 {
     /// <summary>Advances the simulation by <see cref="Time.fixedDeltaTime"/>.</summary>
+    [field: KeptAcrossReset("the physics system keeps its place in the step")]
     public static Action? Simulate { get; set; }
 
     /// <summary>Dispatches what the step produced (contacts, triggers) to scripts.</summary>
+    [field: KeptAcrossReset("the physics system keeps its place in the step")]
     public static Action? AfterSimulate { get; set; }
 }

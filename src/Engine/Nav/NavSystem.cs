@@ -10,6 +10,7 @@ internal static class NavSystem
 {
     private static readonly List<NavAgent> Agents = new();
     private static readonly List<NavUpdateOperation> Pending = new();
+    [KeptAcrossReset("the system keeps its frame slot")]
     private static bool _installed;
 
     /// <summary>Runs a build off the main thread; tests swap it to finish builds when they choose.</summary>
@@ -19,8 +20,7 @@ internal static class NavSystem
     {
         if (_installed) return;
         _installed = true;
-        FrameHooks.AfterUpdate.Add(Tick);
-        EngineState.ResetHooks.Add(Reset);
+        FrameHooks.Install(FrameSlot.Navigation, Tick);
     }
 
     public static void AddAgent(NavAgent agent)
@@ -90,7 +90,7 @@ internal static class NavSystem
         }
     }
 
-    private static void Reset()
+    internal static void Reset()
     {
         Agents.Clear();
         Pending.Clear();

@@ -14,6 +14,7 @@ internal static class BehaviourLists
     public static readonly BehaviourList LateUpdate = new(UpdateKind.LateUpdate);
 
     private static readonly List<MonoBehaviour> PendingStart = new();
+    [KeptAcrossReset("reflection cache")]
     private static readonly Dictionary<Type, Overrides> TypeOverrides = new();
 
     [Flags]

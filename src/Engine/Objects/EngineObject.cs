@@ -9,6 +9,7 @@ namespace Engine;
 /// </summary>
 public abstract partial class EngineObject
 {
+    [KeptAcrossReset("ids stay unique for the process")]
     private static int _lastId;
 
     private readonly int _id = ++_lastId;

@@ -14,7 +14,9 @@ namespace Engine;
 /// </summary>
 internal sealed class FieldCopyPlan
 {
+    [KeptAcrossReset("reflection cache")]
     private static readonly Dictionary<Type, FieldCopyPlan> ComponentPlans = new();
+    [KeptAcrossReset("reflection cache")]
     private static readonly Dictionary<Type, FieldCopyPlan> PlainPlans = new();
     private static readonly HashSet<Type> EngineBases = new()
     {

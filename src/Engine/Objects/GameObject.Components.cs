@@ -140,6 +140,7 @@ public sealed partial class GameObject
 /// <summary>Reads <see cref="RequireComponentAttribute"/> once per component type.</summary>
 internal static class ComponentRequirements
 {
+    [KeptAcrossReset("reflection cache")]
     private static readonly Dictionary<Type, Type[]> Cache = new();
 
     public static Type[] For(Type type)

@@ -109,6 +109,7 @@ public abstract partial class MonoBehaviour
 /// <summary>Parameterless methods found by name, cached per type.</summary>
 internal static class ReflectedMethods
 {
+    [KeptAcrossReset("reflection cache")]
     private static readonly Dictionary<(Type, string), MethodInfo?> Cache = new();
 
     public static MethodInfo? Find(Type type, string name, Type? returnType = null)

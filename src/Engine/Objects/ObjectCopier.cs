@@ -153,6 +153,7 @@ internal static class ObjectCopier
         return copy;
     }
 
+    [KeptAcrossReset("reflection cache")]
     private static readonly Dictionary<Type, bool> HasDefaultConstructor = new();
 
     private static object CopyPlainObject(object source, Type type, int depth)

@@ -14,6 +14,7 @@ public static class Physics
     public const int AllLayers = -1;
 
     private static readonly List<PhysicsQueryHit> HitScratch = new();
+    [KeptAcrossReset("scratch list")]
     private static readonly List<PhysicsShape> ShapeScratch = new();
 
     /// <summary>Acceleration of every body that uses gravity, in units per second squared.</summary>

@@ -17,8 +17,7 @@ internal static class RenderWorld
 
     static RenderWorld()
     {
-        FrameHooks.AfterLateUpdate.Add(StepEffects);
-        EngineState.ResetHooks.Add(Reset);
+        FrameHooks.Install(FrameSlot.Effects, StepEffects);
     }
 
     /// <summary>Makes sure the hooks above are in place (the backend calls this at start).</summary>

@@ -180,6 +180,9 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        // Objects go with their disable and destroy callbacks, so what they subscribed to static
+        // events is unsubscribed as in a real scene change; whatever is left is forgotten.
+        DestroyEverything();
         foreach (Scene? scene in new[] { _active, DontDestroyScene, TemplateScene })
         {
             if (scene is null) continue;

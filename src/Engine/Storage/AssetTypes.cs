@@ -10,8 +10,11 @@ namespace Engine;
 internal static class AssetTypes
 {
     private static readonly object Gate = new();
+    [KeptAcrossReset("reflection cache")]
     private static Dictionary<string, Type> _byFullName = new(StringComparer.Ordinal);
+    [KeptAcrossReset("reflection cache")]
     private static Dictionary<string, List<Type>> _byName = new(StringComparer.Ordinal);
+    [KeptAcrossReset("reflection cache")]
     private static int _scannedAssemblies = -1;
 
     public static Type? Find(string typeName, out string? problem)

@@ -12,6 +12,7 @@ namespace Engine;
 /// </summary>
 internal static class JsonFields
 {
+    [KeptAcrossReset("reflection cache")]
     private static readonly ConcurrentDictionary<Type, FieldSet> Cache = new();
 
     public static FieldSet For(Type type) => Cache.GetOrAdd(type, Build);

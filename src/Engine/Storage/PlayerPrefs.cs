@@ -10,8 +10,10 @@ namespace Engine;
 public static class PlayerPrefs
 {
     private static readonly object Gate = new();
+    [KeptAcrossReset("the store belongs to its file, not to a scene")]
     private static Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private static string? _path;
+    [KeptAcrossReset("the store belongs to its file, not to a scene")]
     private static bool _loaded, _dirty, _saveBlocked;
 
     /// <summary>$XDG_DATA_HOME/chase/prefs.json, or ~/.local/share/chase/prefs.json.</summary>

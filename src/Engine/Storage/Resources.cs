@@ -38,13 +38,7 @@ public static class Resources
     private static List<string>? _jsonFiles;
     private static readonly Dictionary<string, ScriptableObject?> Parsed = new(StringComparer.Ordinal);
 
-    static Resources()
-    {
-        // Assets are shared and may be changed in memory (remote values); a reset forgets them.
-        Hosting.EngineState.ResetHooks.Add(ClearCache);
-    }
-
-    public static string Root { get { lock (Gate) return _root ??= Path.Combine(AppContext.BaseDirectory, "resources"); } }
+    public static string Root { get { lock (Gate) return _root ?? Path.Combine(AppContext.BaseDirectory, "resources"); } }
 
     /// <summary>Uses another resource folder (null: the default again); forgets every asset read so far.</summary>
     public static void SetRoot(string? path)

@@ -11,6 +11,7 @@ internal static class TweenManager
 {
     private static readonly List<Tween> Active = new();
     private static readonly List<Tween> Snapshot = new();
+    [KeptAcrossReset("the system keeps its frame slot")]
     private static bool _hooked;
 
     public static int Count
@@ -29,8 +30,7 @@ internal static class TweenManager
         if (!_hooked)
         {
             _hooked = true;
-            FrameHooks.AfterUpdate.Add(Tick);
-            EngineState.ResetHooks.Add(Reset);
+            FrameHooks.Install(FrameSlot.Tweens, Tick);
         }
         Active.Add(tween);
     }

@@ -12,7 +12,9 @@ public static class ContentMaterials
 {
     public const string EmissionGlobal = "Emission";
 
+    [KeptAcrossReset("materials built once from code")]
     private static Material? _flat, _windowsLit, _glow, _lightPool, _lightPoolCore, _headLights, _tailLights;
+    [KeptAcrossReset("materials built once from code")]
     private static Material? _policeRed, _policeBlue, _lampRed, _lampYellow, _lampGreen, _lampOff, _outline, _coin;
 
     /// <summary>Lit, coloured by vertex colours: roads, walls, trims, props, dark windows.</summary>

@@ -10,6 +10,7 @@ public static class AdsAnalyticsAdapter
     public const string InterstitialOpenEvent = "ads_" + AdapterName + "_interstitialOpen";
     public const string RewardedOpenEvent = "ads_" + AdapterName + "_rewardedOpen";
 
+    [Engine.KeptAcrossReset("follows the service registry, which outlives an engine reset")]
     private static IAdsService? attached;
 
     /// <summary>Listens to <paramref name="ads"/> (once; attaching another service moves the listeners).</summary>

@@ -17,15 +17,14 @@ public static class ServiceSetup
         environment ??= Environment.GetEnvironmentVariable;
         Services.Ads = new LocalAds(new AdsSettings(), TimeScalePause.Create(() => Time.timeScale, v => Time.timeScale = v));
         if (environment(RemoteConfigVariable) is { Length: > 0 } source) UseRemoteConfig(source.Trim());
-        FrameHooks.AfterUpdate.Remove(Tick);
-        FrameHooks.AfterUpdate.Add(Tick);
+        FrameHooks.Install(FrameSlot.Services, Tick);
         SceneManager.BeforeFirstSceneLoad -= CreateOverlay;
         SceneManager.BeforeFirstSceneLoad += CreateOverlay;
     }
 
     public static void Uninstall()
     {
-        FrameHooks.AfterUpdate.Remove(Tick);
+        FrameHooks.Uninstall(FrameSlot.Services, Tick);
         SceneManager.BeforeFirstSceneLoad -= CreateOverlay;
     }
 

@@ -14,7 +14,7 @@ public sealed class StartUpStorageTests : GameTest
         PlayerPrefs.Open(prefs);
         SceneManager.RegisterScene("Start", _ => new GameObject("start"));
         SceneManager.BeforeFirstSceneLoad += PlayerData.InitializeStartData;
-        FrameHooks.EndOfFrame.Add(PlayerPrefs.FlushIfDirty);
+        FrameHooks.Install(FrameSlot.Storage, PlayerPrefs.FlushIfDirty);
         Application.quitting += PlayerPrefs.Save;
         try
         {
@@ -23,7 +23,7 @@ public sealed class StartUpStorageTests : GameTest
         }
         finally
         {
-            FrameHooks.EndOfFrame.Remove(PlayerPrefs.FlushIfDirty);
+            FrameHooks.Uninstall(FrameSlot.Storage, PlayerPrefs.FlushIfDirty);
         }
     }
 

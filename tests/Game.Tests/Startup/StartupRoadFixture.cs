@@ -20,14 +20,20 @@ public abstract class StartupRoadFixture : ServicedGameTest
     protected StartupRoadFixture()
     {
         _remoteFile = Path.Combine(Folder, "remote-config.json");
+        RegisterProgram();
+        Application.urlOpener = url => OpenedUrls.Add(url);
+        Log = Engine.Log.Capture();
+        RemoteConfigManager.OnStatusChange += _loaderTexts.Add;
+    }
+
+    /// <summary>What the program sets up before its first scene: services, scenes, the start-up hook.</summary>
+    protected void RegisterProgram()
+    {
         ServiceSetup.Install(name => name == ServiceSetup.RemoteConfigVariable ? _remoteFile : null);
         Engine.Services.Services.Analytics = Analytics;
         StartScene.Register();
         BareScene.Register();
         Init.Register();
-        Application.urlOpener = url => OpenedUrls.Add(url);
-        Log = Engine.Log.Capture();
-        RemoteConfigManager.OnStatusChange += _loaderTexts.Add;
     }
 
     protected LogCapture Log { get; }

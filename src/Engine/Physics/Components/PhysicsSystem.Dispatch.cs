@@ -9,6 +9,7 @@ namespace Engine;
 /// </summary>
 internal static partial class PhysicsSystem
 {
+    [KeptAcrossReset("reflection cache")]
     private static readonly Dictionary<Type, int> OverrideMasks = new();
     private static readonly string[] CallbackNames =
     {

@@ -6,7 +6,7 @@ namespace Engine;
 /// Connects the physics components to the simulation and the frame: owns the world, keeps the
 /// live colliders and rigid bodies, steps the world in <see cref="PhysicsHooks.Simulate"/>,
 /// sends contact and trigger callbacks in <see cref="PhysicsHooks.AfterSimulate"/>, and writes
-/// interpolated poses in <see cref="FrameHooks.BeforeUpdate"/>. It installs itself the first
+/// interpolated poses in its <see cref="FrameSlot.PhysicsPoses"/> slot. It installs itself the first
 /// time a physics component wakes or a query runs.
 /// </summary>
 internal static partial class PhysicsSystem
@@ -35,7 +35,6 @@ internal static partial class PhysicsSystem
     private static readonly Action SimulateHook = Simulate;
     private static readonly Action DispatchHook = Dispatch;
     private static readonly Action DrawPoseHook = WriteDrawPoses;
-    private static readonly Action ResetHook = Reset;
 
     /// <summary>Plugs into the loop; again after an engine reset, or when someone else took the physics hooks.</summary>
     public static void EnsureInstalled()
@@ -44,10 +43,7 @@ internal static partial class PhysicsSystem
         _installed = true;
         PhysicsHooks.Simulate = SimulateHook;
         PhysicsHooks.AfterSimulate = DispatchHook;
-        FrameHooks.BeforeUpdate.Remove(DrawPoseHook);
-        FrameHooks.BeforeUpdate.Add(DrawPoseHook);
-        EngineState.ResetHooks.Remove(ResetHook);
-        EngineState.ResetHooks.Add(ResetHook);
+        FrameHooks.Install(FrameSlot.PhysicsPoses, DrawPoseHook);
         SceneManager.sceneUnloaded -= OnSceneUnloaded;
         SceneManager.sceneUnloaded += OnSceneUnloaded;
     }
@@ -72,7 +68,7 @@ internal static partial class PhysicsSystem
     }
 
     /// <summary>Engine reset (tests): every object was forgotten without callbacks; so is the simulation.</summary>
-    private static void Reset()
+    internal static void Reset()
     {
         foreach (Collider c in Colliders) c.ForgetSimulation();
         foreach (Rigidbody r in Bodies) r.ForgetSimulation();

@@ -13,6 +13,7 @@ internal enum PhysicsShapeKind { Box, Sphere, Capsule, Mesh, ConvexMesh }
 /// </summary>
 internal sealed class PhysicsShape
 {
+    [KeptAcrossReset("ids stay unique for the process")]
     private static int s_lastId;
 
     public int Id { get; } = Interlocked.Increment(ref s_lastId);

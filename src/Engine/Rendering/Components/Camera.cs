@@ -32,6 +32,7 @@ public sealed class Camera : Behaviour
 
     internal int liveSlot = -1;
     internal int enableOrder;
+    [KeptAcrossReset("only the order of enabling counts")]
     private static int _enableCounter;
 
     internal override void EngineEnable()

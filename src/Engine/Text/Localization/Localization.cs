@@ -11,8 +11,10 @@ public static class Localization
 {
     public const string DefaultLanguage = "English";
 
+    [KeptAcrossReset("tables read from the shipped files")]
     private static readonly Dictionary<string, Dictionary<string, string>> Tables = new(StringComparer.Ordinal);
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    [KeptAcrossReset("tables read from the shipped files")]
     private static string[] _languages = Array.Empty<string>();
     private static string _current = DefaultLanguage;
 

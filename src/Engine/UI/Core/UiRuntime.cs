@@ -10,16 +10,16 @@ namespace Engine.UI;
 /// </summary>
 public static class UiRuntime
 {
+    [KeptAcrossReset("the system keeps its frame slots")]
     private static bool _installed;
 
     public static void EnsureInstalled()
     {
         if (_installed) return;
         _installed = true;
-        FrameHooks.AfterInput.Add(AfterInput);
-        FrameHooks.AfterUpdate.Add(AfterUpdate);
-        FrameHooks.AfterLateUpdate.Add(PrepareForDrawing);
-        EngineState.ResetHooks.Add(ResetState);
+        FrameHooks.Install(FrameSlot.UiInput, AfterInput);
+        FrameHooks.Install(FrameSlot.Ui, AfterUpdate);
+        FrameHooks.Install(FrameSlot.UiLayout, PrepareForDrawing);
     }
 
     private static void AfterInput()
@@ -48,13 +48,14 @@ public static class UiRuntime
         LayoutRebuilder.RebuildPending();
     }
 
-    private static void ResetState()
+    internal static void ResetState()
     {
         CanvasRegistry.Reset();
         GraphicFades.Reset();
         LayoutRebuilder.Reset();
         EventSystem.current.Reset();
         UiRenderer.Reset();
+        UiDrawList.Reset();
         Selectable.ResetAll();
     }
 }

@@ -22,6 +22,9 @@ internal static class UiDrawList
     private static readonly List<Item> Items = new();
 
     /// <summary>Builds the list afresh; the returned list is reused by the next build.</summary>
+    /// <summary>Lets go of the last frame's widgets.</summary>
+    public static void Reset() => Items.Clear();
+
     public static List<Item> Build()
     {
         Items.Clear();

@@ -3,6 +3,7 @@ namespace Engine.UI;
 /// <summary>Reads the layout sizes of a rectangle from the layout elements on its object.</summary>
 public static class LayoutUtility
 {
+    [KeptAcrossReset("scratch list")]
     [ThreadStatic] private static List<ILayoutElement>? _elements;
 
     public static float GetMinSize(RectTransform rect, int axis) => axis == 0 ? GetMinWidth(rect) : GetMinHeight(rect);

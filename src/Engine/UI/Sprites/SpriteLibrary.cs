@@ -8,7 +8,9 @@ namespace Engine.UI;
 public static class SpriteLibrary
 {
     private static readonly object Gate = new();
+    [KeptAcrossReset("sprites painted once from code")]
     private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+    [KeptAcrossReset("sprites painted once from code")]
     private static readonly Dictionary<string, Func<Sprite>> BuiltIn = new(StringComparer.Ordinal);
     private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
     private static bool _builtIn;

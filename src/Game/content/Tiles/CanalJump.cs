@@ -66,6 +66,7 @@ public static class CanalJump
         return s;
     }
 
+    [KeptAcrossReset("a mesh built once from code")]
     private static Mesh? _rampMesh;
 
     private static void Ramp(TileBuild b, string name, Vector3 lip, float yaw)
