@@ -20,32 +20,30 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
     private bool _disposed;
 
     /// <summary>"1" turns 4x multisampling on whatever the renderer, "0" turns it off.</summary>
-    public const string MultisampleVariable = "CHASE_MSAA";
 
     /// <summary>
     /// Opens the window, with 4x multisampling on a graphics card. On a software renderer
     /// (Mesa's llvmpipe, as under Xvfb) multisampling doubles the time of a frame and triples its
     /// processor time, so the window is first opened hidden without it, and opened again with it
     /// only for a graphics card's driver (raylib can add window flags, never take them away).
-    /// <see cref="MultisampleVariable"/> overrides the choice. Throws
+    /// <paramref name="multisample"/>, when given, overrides the choice. Throws
     /// <see cref="InvalidOperationException"/> when no window can be opened (no X display, no
     /// OpenGL 3.3); raylib's reason is in the log.
     /// </summary>
-    public RaylibBackend(int width, int height, string title)
+    public RaylibBackend(int width, int height, string title, bool? multisample = null)
     {
         RaylibLog.Attach();
         OpenWindow(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         string renderer = GlInfo.Renderer();
-        string? forced = Environment.GetEnvironmentVariable(MultisampleVariable);
         bool software = GlInfo.IsSoftware(renderer);
-        if (forced == "1" || (forced != "0" && !software))
+        if (multisample ?? !software)
         {
             Raylib.CloseWindow();
             OpenWindow(width, height, title, ConfigFlags.Msaa4xHint);
         }
-        else if (software && forced != "0")
+        else if (software && multisample is null)
         {
-            Log.Info($"Software renderer ({renderer}): drawing without multisampling ({MultisampleVariable}=1 turns it on).");
+            Log.Info($"Software renderer ({renderer}): drawing without multisampling.");
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetWindowMinSize(320, 180);

@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        GameIdentity.Apply();
         if (!LaunchOptions.TryParse(args, out string? error))
         {
             Console.Error.WriteLine(error);

@@ -13,6 +13,7 @@ public abstract class GameTest : IDisposable
 
     protected GameTest()
     {
+        GameIdentity.Apply();
         EngineState.Reset();
         Log.WriteToConsole = false;
         Folder = Path.Combine(Path.GetTempPath(), "chase-game-tests-" + Guid.NewGuid().ToString("N"));

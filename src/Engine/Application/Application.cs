@@ -14,11 +14,13 @@ public static class Application
     private static string? _temporaryCachePath;
     private static int _targetFrameRate = -1;
 
-    public const string DataFolderName = "chase";
+    /// <summary>The program's name, maker, identifier and folder name; the program sets its own at start.</summary>
+    [field: KeptAcrossReset("the program's identity is set once at start")]
+    public static AppIdentity identity { get; set; } = AppIdentity.Unnamed;
 
-    public static string productName => "Chase";
-    public static string companyName => "Zorvane";
-    public static string identifier => "com.zorvane.chase";
+    public static string productName => identity.ProductName;
+    public static string companyName => identity.CompanyName;
+    public static string identifier => identity.Identifier;
 
     /// <summary>The entry assembly's informational version without build metadata ("1.0.0" when none).</summary>
     public static string version => _version ??= ReadVersion();
@@ -68,14 +70,14 @@ public static class Application
         }
     }
 
-    /// <summary>Where saves and preferences live: $XDG_DATA_HOME/chase or ~/.local/share/chase (created on demand; settable).</summary>
+    /// <summary>Where saves and preferences live: $XDG_DATA_HOME/&lt;folder&gt; or ~/.local/share/&lt;folder&gt; (created on demand; settable).</summary>
     public static string persistentDataPath
     {
         get => EnsureFolder(_persistentDataPath ?? XdgFolder("XDG_DATA_HOME", Path.Combine(".local", "share")));
         set => _persistentDataPath = string.IsNullOrEmpty(value) ? null : value;
     }
 
-    /// <summary>Scratch files (share images): $XDG_CACHE_HOME/chase or ~/.cache/chase (created on demand; settable).</summary>
+    /// <summary>Scratch files (share images): $XDG_CACHE_HOME/&lt;folder&gt; or ~/.cache/&lt;folder&gt; (created on demand; settable).</summary>
     public static string temporaryCachePath
     {
         get => EnsureFolder(_temporaryCachePath ?? XdgFolder("XDG_CACHE_HOME", ".cache"));
@@ -94,7 +96,7 @@ public static class Application
             home ??= Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             baseDir = Path.Combine(home, homeRelative);
         }
-        return Path.Combine(baseDir, DataFolderName);
+        return Path.Combine(baseDir, identity.DataFolderName);
     }
 
     private static string EnsureFolder(string path)

@@ -30,9 +30,9 @@ public class ApplicationTests : EngineTest
     }
 
     [Theory]
-    [InlineData("/data", "/home/u", "/data/chase")]
-    [InlineData(null, "/home/u", "/home/u/.local/share/chase")]
-    [InlineData("relative/path", "/home/u", "/home/u/.local/share/chase")]
+    [InlineData("/data", "/home/u", "/data/game")]
+    [InlineData(null, "/home/u", "/home/u/.local/share/game")]
+    [InlineData("relative/path", "/home/u", "/home/u/.local/share/game")]
     public void The_data_folder_follows_the_xdg_rules(string? xdg, string home, string expected)
     {
         string path = Application.XdgFolder("XDG_DATA_HOME", Path.Combine(".local", "share"), _ => xdg, home);
@@ -76,10 +76,17 @@ public class ApplicationTests : EngineTest
     }
 
     [Fact]
-    public void Identity_defaults()
+    public void The_program_hands_its_identity_to_the_engine()
     {
-        Assert.Equal("Chase", Application.productName);
-        Assert.Equal("com.zorvane.chase", Application.identifier);
+        AppIdentity before = Application.identity;
+        Application.identity = new AppIdentity("Racer", "Studio", "com.studio.racer", "racer");
+        try
+        {
+            Assert.Equal("Racer", Application.productName);
+            Assert.Equal("com.studio.racer", Application.identifier);
+            Assert.Equal("/data/racer", Application.XdgFolder("XDG_DATA_HOME", ".local/share", _ => "/data"));
+        }
+        finally { Application.identity = before; }
         Assert.Matches(@"^\d+\.\d+", Application.version);
         Assert.Equal(RuntimePlatform.LinuxPlayer, OperatingSystem.IsLinux() ? Application.platform : RuntimePlatform.LinuxPlayer);
     }
