@@ -24,6 +24,6 @@ public static class Pickups
             ContentObjects.Solid(root.transform, "Hitbox", b.center, b.size);
         });
         ContentTemplates.Register(Bomb, "Bomb", PropSketch.Bomb);
-        ContentTemplates.Register(FlareHolder, "FlareHolder", PropSketch.FlareHolder);
+        ContentTemplates.Register(FlareHolder, "FlareHolder", PropSketch.FlareHolder).AddComponent<RotateFlareHolder>();
     }
 }

@@ -3,9 +3,6 @@ using Engine;
 /// <summary>Layer-mask tests, direct children, vector conversion and shuffling.</summary>
 public static partial class CommonExtensions
 {
-    /// <summary>The shared generator of the shuffles that take none.</summary>
-    private static readonly System.Random random = new();
-
     public static bool ContainsLayer(this LayerMask layerMask, int layer) => layerMask.Contains(layer);
 
     public static bool ContainsAllLayers(this LayerMask layerMask, params int[] layers) =>
@@ -46,28 +43,35 @@ public static partial class CommonExtensions
         return copy;
     }
 
-    public static IEnumerable<T> GetShuffled<T>(this IEnumerable<T> source) => GetShuffled(source, random);
+    /// <summary>A lazy shuffled sequence drawn from the engine's seeded random source.</summary>
+    public static IEnumerable<T> GetShuffled<T>(this IEnumerable<T> source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        return ShuffleIterator(source, Engine.Random.Range);
+    }
 
+#pragma warning disable RS0030 // for callers that bring a generator of their own
     /// <summary>A lazy shuffled sequence; the arguments are checked at the call, not at the first step.</summary>
     public static IEnumerable<T> GetShuffled<T>(this IEnumerable<T> source, System.Random rng)
     {
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(rng);
-        return ShuffleIterator(source, rng);
+        return ShuffleIterator(source, rng.Next);
     }
+#pragma warning restore RS0030
 
-    private static IEnumerable<T> ShuffleIterator<T>(IEnumerable<T> source, System.Random rng)
+    private static IEnumerable<T> ShuffleIterator<T>(IEnumerable<T> source, Func<int, int, int> next)
     {
         T[] buffer = source.ToArray();
         for (int i = 0; i < buffer.Length; i++)
         {
-            int j = rng.Next(i, buffer.Length);
+            int j = next(i, buffer.Length);
             yield return buffer[j];
             buffer[j] = buffer[i];
         }
     }
 
-    /// <summary>The first <paramref name="count"/> elements after ordering by a random key.</summary>
+    /// <summary>The first <paramref name="count"/> elements after ordering by a random key from the engine's seeded source.</summary>
     public static List<T> GenerateRandom<T>(this IEnumerable<T> collection, int count) =>
-        collection.OrderBy(_ => random.Next()).Take(count).ToList();
+        collection.OrderBy(_ => Engine.Random.Range(0, int.MaxValue)).Take(count).ToList();
 }
