@@ -34,8 +34,8 @@ public class TweenTests : UiTest
 
         Frame(30);
 
-        Assert.Equal(1f - EaseCurves.Evaluate(Ease.OutQuad, 0.5f), image.color.a, 3);
-        Assert.Equal(0.25f, 1f - EaseCurves.Evaluate(Ease.OutQuad, 0.5f), 4);
+        // Out-quad at half time has covered 1 - (1 - 0.5)^2 = 0.75 of the way.
+        Assert.Equal(0.25f, image.color.a, 3);
     }
 
     [Fact]
@@ -81,7 +81,8 @@ public class TweenTests : UiTest
 
         Frame(2);
         Assert.Equal(1, fader.requestedAt);
-        Assert.Equal(EaseCurves.Evaluate(Ease.OutQuad, 1f / 45f), cover.color.a, 4);
+        // One frame of 45: out-quad gives 1 - (44/45)^2 = 89/2025.
+        Assert.Equal(89f / 2025f, cover.color.a, 4);
         Frame(50);
 
         Assert.Equal(fader.requestedAt + 45, fader.completedAt);

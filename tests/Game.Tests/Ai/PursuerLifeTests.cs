@@ -26,11 +26,9 @@ public sealed class PursuerLifeTests : ServicedGameTest
         Assert.NotNull(p.GetComponentInChildren<CarObject>()!.transform.Find("Body/LightBar/Red"));
         Assert.Equal(world.PlayerCar.gameObject, p.target);
         Assert.False(GaveUp(p));
-        CarItem car = G.GetCurrentCarItem()!;
-        float expected = EnemyController.SpeedFactor(WaveConfig.Current.CurrentWave?.waveIndex ?? 0, WaveConfig.Current.waves.Length, car.carID, G.CarItems.Length)
-            * car.GetCurrentValue(ParameterName.Speed) * CarConfiguration.Current.speedMultiplier;
-        Assert.Equal(expected, p.correctedCarSpeed, 3);
-        Assert.Equal(car.GetCurrentValue(ParameterName.Speed), p.maxMoveSpeed);
+        // The first wave against the Rookie (car 0, speed 20, multiplier 1): 0.9 of its speed.
+        Assert.Equal(0.9f * 20f, p.correctedCarSpeed, 3);
+        Assert.Equal(20f, p.maxMoveSpeed);
     }
 
     [Fact]
@@ -119,8 +117,10 @@ public sealed class PursuerLifeTests : ServicedGameTest
     {
         var surface = Engine.EngineObject.FindObjectOfType<Engine.Nav.NavSurface>()!;
         world.Seconds(2f);
-        Vector3 expected = NavMeshUpdater.Quantize(world.PlayerCar.transform.position, 0.1f * surface.size);
-        Assert.Equal(expected, surface.center);
+        Vector3 car = world.PlayerCar.transform.position;
+        Vector3 step = 0.1f * surface.size;
+        Assert.Equal(new Vector3(MathF.Floor(car.x / step.x) * step.x, MathF.Floor(car.y / step.y) * step.y, MathF.Floor(car.z / step.z) * step.z), surface.center);
+        Assert.NotEqual(Vector3.zero, step);
         Assert.NotNull(surface.navMeshData);
     }
 }
