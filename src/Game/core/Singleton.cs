@@ -32,7 +32,7 @@ public abstract class Singleton<T> : MonoBehaviour where T : MonoBehaviour
                 if (!EngineObject.IsAlive(_instance)) _instance = FindObjectOfType<T>();
                 if (!EngineObject.IsAlive(_instance))
                 {
-                    var holder = new GameObject("[S] " + typeof(T).FullName);
+                    var holder = new GameObject("[S] " + DesignName);
                     _instance = holder.AddComponent<T>();
                     DontDestroyOnLoad(holder);
                 }
@@ -40,6 +40,15 @@ public abstract class Singleton<T> : MonoBehaviour where T : MonoBehaviour
             }
         }
     }
+
+    /// <summary>
+    /// The type's name as the design writes it: with the design's own namespaces (Zorvane,
+    /// Quorvel), without the folder namespaces of this code base ("[S] G", "[S] Zorvane.X").
+    /// </summary>
+    internal static string DesignName =>
+        typeof(T).Namespace is { } ns && (ns == "Zorvane" || ns.StartsWith("Zorvane.", StringComparison.Ordinal) || ns.StartsWith("Quorvel.", StringComparison.Ordinal))
+            ? typeof(T).FullName!
+            : typeof(T).Name;
 
     protected override void Awake()
     {
