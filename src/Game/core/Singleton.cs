@@ -42,13 +42,15 @@ public abstract class Singleton<T> : MonoBehaviour where T : MonoBehaviour
     }
 
     /// <summary>
-    /// The type's name as the design writes it: with the design's own namespaces (Zorvane,
-    /// Quorvel), without the folder namespaces of this code base ("[S] G", "[S] Zorvane.X").
+    /// The type's full name as the design writes it: the game's own folder namespaces ("Game.…")
+    /// are a matter of this code base's layout and are left out ("[S] G"); every other namespace,
+    /// the design's own (Zorvane, Quorvel) included, stays ("[S] Zorvane.X").
     /// </summary>
     internal static string DesignName =>
-        typeof(T).Namespace is { } ns && (ns == "Zorvane" || ns.StartsWith("Zorvane.", StringComparison.Ordinal) || ns.StartsWith("Quorvel.", StringComparison.Ordinal))
-            ? typeof(T).FullName!
-            : typeof(T).Name;
+        typeof(T).Assembly == typeof(Singleton<T>).Assembly && typeof(T).Namespace is { } ns
+        && (ns == "Game" || ns.StartsWith("Game.", StringComparison.Ordinal))
+            ? typeof(T).Name
+            : typeof(T).FullName!;
 
     protected override void Awake()
     {
