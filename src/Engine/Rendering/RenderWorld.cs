@@ -40,7 +40,6 @@ internal static class RenderWorld
         ParticleSystems.Clear();
         Trails.Clear();
         RenderSettings.ResetToDefaults();
-        SeeThrough.Clear();
         Shader.ClearGlobals();
         RenderScale.Multiplier = 1f;
     }

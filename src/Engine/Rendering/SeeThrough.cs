@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine;
 
 /// <summary>
@@ -12,6 +14,11 @@ public static class SeeThrough
 {
     /// <summary>Share of the radius that is cut out solid; the rest is the thinned rim.</summary>
     public const float SolidCore = 0.75f;
+
+    static SeeThrough()
+    {
+        EngineState.ResetHooks.Add(Clear);
+    }
 
     public static bool enabled;
     /// <summary>The point kept in view, in world space.</summary>

@@ -7,7 +7,7 @@ namespace Game.Tests.World;
 /// <summary>
 /// The run's real world (the game scene without its screens) driven frame by frame at 1/60 s
 /// with simulated keys: the ground of city tiles, the player car with its chase cameras, the
-/// live camera. A wreck is revived at once, so a long drive goes on.
+/// live camera. Every wreck is revived at once, so a long drive goes on.
 /// </summary>
 internal sealed class RunWorld : IRunPopups
 {
@@ -80,9 +80,11 @@ internal sealed class RunWorld : IRunPopups
 
     public void OpenTutorial() { }
 
+    /// <summary>Every wreck is revived, however many there are.</summary>
     public void OpenRevive()
     {
         Revives++;
+        Manager.currentRevivalAmount++;
         Manager.RevivalGame();
     }
 
