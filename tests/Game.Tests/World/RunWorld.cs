@@ -78,6 +78,17 @@ internal sealed class RunWorld : IRunPopups
         return this;
     }
 
+    /// <summary>Puts the car, standing, at <paramref name="position"/> facing <paramref name="yaw"/> degrees.</summary>
+    public void Place(Vector3 position, float yaw)
+    {
+        Quaternion rotation = Quaternion.Euler(0f, yaw, 0f);
+        Car.transform.SetPositionAndRotation(position, rotation);
+        Rigidbody body = Car.GetComponent<Rigidbody>()!;
+        body.position = position;
+        body.rotation = rotation;
+        body.velocity = Vector3.zero;
+    }
+
     public void OpenTutorial() { }
 
     /// <summary>Every wreck is revived, however many there are.</summary>
