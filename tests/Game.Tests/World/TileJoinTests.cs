@@ -53,7 +53,7 @@ public sealed class TileJoinTests : ServicedGameTest
             Vector3 p = world.Car.transform.position;
             Vector3 centre = p + Vector3.up * 0.8f;
             foreach (Transform b in buildings)
-                if (new Bounds(b.position, b.lossyScale).Contains(centre) && faults.Count < 5) faults.Add($"in {b.parent.parent.gameObject.name}/{b.gameObject.name} at {p}");
+                if (new Bounds(b.position, b.lossyScale).Contains(centre) && faults.Count < 5) faults.Add($"in {b.root.gameObject.name}/{b.gameObject.name} at {p}");
             if (!Physics.Raycast(p + Vector3.up * 2f, Vector3.down, 5f, 1 << GameLayers.Ground) && faults.Count < 5) faults.Add($"no ground under {p}");
         });
 
