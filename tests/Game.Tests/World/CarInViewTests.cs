@@ -24,7 +24,7 @@ public sealed class CarInViewTests : ServicedGameTest
         RunWorld world = RunWorld.Game().Started();
         // Anticlockwise round a square of roads, 450 units a side: every leg crosses tile joins
         // and the tiles are recycled under the car all the way.
-        var driver = new LaneDriver(world, topSpeed: 45f * CarConfiguration.Current.speedMultiplier,
+        var driver = new LaneDriver(world, topSpeed: RunWorld.TopSpeedValue,
             new Vector3(-37.5f, 0f, -LaneOffset),
             new Vector3(Block + LaneOffset, 0f, -LaneOffset),
             new Vector3(Block + LaneOffset, 0f, Block + LaneOffset),
@@ -56,7 +56,7 @@ public sealed class CarInViewTests : ServicedGameTest
             }
         });
         Assert.True(frames > 170 * 60, $"only {frames} frames of play");
-        Assert.True(topSpeed > 50f, $"top speed {topSpeed:F1}");
+        Assert.True(topSpeed > RunWorld.TopSpeedValue + 5f, $"top speed {topSpeed:F1}: no nitro on top of the top speed");
         Assert.Equal(0, offScreen);
         Assert.True(outsideMiddle == 0, string.Join("; ", firstMisses));
         Assert.True(covered <= frames / 100, $"covered in {covered} of {frames} frames");

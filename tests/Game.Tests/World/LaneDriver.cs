@@ -64,22 +64,26 @@ internal sealed class LaneDriver
         float bestDistance = float.MaxValue;
         for (int i = 0; i < route.Length; i++)
         {
-            Vector3 a = route[i], b = route[(i + 1) % route.Length];
-            Vector3 dir = (b - a).normalized;
-            Vector3 at = a + dir * Mathf.Clamp(Vector3.Dot(p - a, dir), 0f, (b - a).magnitude);
-            float d = (p - at).sqrMagnitude;
+            float d = (p - OnLeg(i, p)).sqrMagnitude;
             if (d < bestDistance) { bestDistance = d; best = i; }
         }
         return best;
+    }
+
+    /// <summary>The point of leg <paramref name="i"/> nearest to <paramref name="p"/>.</summary>
+    private Vector3 OnLeg(int i, Vector3 p)
+    {
+        Vector3 a = route[i], b = route[(i + 1) % route.Length];
+        Vector3 dir = (b - a).normalized;
+        return a + dir * Mathf.Clamp(Vector3.Dot(p - a, dir), 0f, (b - a).magnitude);
     }
 
     /// <summary>The point <paramref name="distance"/> further along the route than the car's place on its leg.</summary>
     private Vector3 Ahead(Vector3 p, float distance)
     {
         int i = leg;
-        Vector3 a = route[i], b = route[(i + 1) % route.Length];
-        Vector3 dir = (b - a).normalized;
-        Vector3 at = a + dir * Mathf.Clamp(Vector3.Dot(p - a, dir), 0f, (b - a).magnitude);
+        Vector3 b = route[(i + 1) % route.Length];
+        Vector3 at = OnLeg(i, p);
         float left = distance;
         while (true)
         {

@@ -49,6 +49,10 @@ internal sealed class RunWorld : IRunPopups
     public Camera Camera => Camera.main!;
     public int Revives { get; private set; }
 
+    /// <summary>The speed value of the catalogue's fastest car, fully upgraded.</summary>
+    public static float TopSpeedValue =>
+        G.CarItems.Max(c => c.GetMaxEnchanceValue(ParameterName.Speed)) * CarConfiguration.Current.speedMultiplier;
+
     public void Frames(int count, Action? each = null)
     {
         for (int i = 0; i < count; i++)

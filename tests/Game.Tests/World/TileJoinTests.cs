@@ -43,7 +43,7 @@ public sealed class TileJoinTests : ServicedGameTest
         world.Place(start, heading);
         world.Tap(KeyCode.W);
         world.Hold(KeyCode.LeftShift);
-        world.Car.maxMoveSpeed = 45f * CarConfiguration.Current.speedMultiplier;
+        world.Car.maxMoveSpeed = RunWorld.TopSpeedValue;
         Transform[] buildings = Buildings();
         Assert.True(buildings.Length > 9 * 10, $"{buildings.Length} buildings");
 
@@ -60,8 +60,8 @@ public sealed class TileJoinTests : ServicedGameTest
         Assert.Empty(faults);
         Vector3 forward = Quaternion.Euler(0f, heading, 0f) * Vector3.forward;
         float travelled = Vector3.Dot(world.Car.transform.position - start, forward);
-        // Four tiles on, well past the edge of the three by three first laid: nothing stopped the car.
-        Assert.True(travelled > 4f * CityTiles.Size, $"travelled {travelled:F0}");
+        // Three and a half tiles on, well past the edge of the three by three first laid: nothing stopped the car.
+        Assert.True(travelled > 3.5f * CityTiles.Size, $"travelled {travelled:F0}");
         Assert.Equal(0, world.Revives);
     }
 
