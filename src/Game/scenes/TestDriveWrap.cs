@@ -26,7 +26,6 @@ public sealed class TestDriveWrap : MonoBehaviour
     {
         PlayerController? car = EngineObject.IsAlive(GameManager.Instance) ? GameManager.Instance.playerController : null;
         if (grid is null || !EngineObject.IsAlive(car)) return;
-        // A car put far away (a revive) may need several checks before the tiles catch up.
-        for (int i = 0; i < 8 && grid.Follow(car.transform.position); i++) { }
+        grid.Settle(car.transform.position);
     }
 }

@@ -65,6 +65,37 @@ public sealed class TileJoinTests : ServicedGameTest
         Assert.Equal(0, world.Revives);
     }
 
+    /// <summary>
+    /// A car put back on its start point after a long drive has its tiles, the ground and their
+    /// colliders under it from the frame after the revive (the run plays again from the end of
+    /// the revive's frame), and the camera on it.
+    /// </summary>
+    [Fact]
+    public void A_revive_after_a_long_drive_lands_on_the_ground_in_view()
+    {
+        RunWorld world = RunWorld.Game().Started();
+        // As far as twenty minutes at top speed would take the car.
+        world.Place(new Vector3(-37.5f + 400f * CityTiles.Size, 0.65f, -Lane), 90f);
+        world.Seconds(2f);
+        Assert.True(Physics.Raycast(world.Car.transform.position + Vector3.up * 2f, Vector3.down, 5f, 1 << GameLayers.Ground));
+
+        world.Manager.TryGameEnd();
+        world.Frames(1);
+        var faults = new List<string>();
+        Vector3 revived = world.Car.transform.position;
+        world.Seconds(1f, () =>
+        {
+            Vector3 p = world.Car.transform.position;
+            if (!Physics.Raycast(p + Vector3.up * 2f, Vector3.down, 5f, 1 << GameLayers.Ground)) faults.Add($"no ground under {p}");
+            Vector3 vp = world.Camera.WorldToViewportPoint(p);
+            if (vp.x is < 0f or > 1f || vp.y is < 0f or > 1f) faults.Add($"off screen at {vp}");
+        });
+
+        Assert.Equal(1, world.Revives);
+        Assert.True(revived.x < 0f, $"not back at the start: {revived}");
+        Assert.Empty(faults);
+    }
+
     /// <summary>The solid box markers of every building of every tile in the scene, where they are now.</summary>
     private static Transform[] Buildings() =>
         EngineObject.FindObjectsOfType<Transform>()
