@@ -204,6 +204,10 @@ internal sealed class WorldRenderer : IDisposable
             fogEnd = RenderSettings.fogEndDistance,
             viewPosition = camera.position,
             emission = Shader.GetGlobalFloat("Emission"),
+            seeThroughTarget = SeeThrough.target,
+            seeThroughRadius = SeeThrough.enabled ? MathF.Max(0f, SeeThrough.radius) : 0f,
+            seeThroughKeep = SeeThrough.keep,
+            seeThroughFloor = SeeThrough.floor,
         };
     }
 

@@ -18,6 +18,9 @@ internal struct WorldLighting
     public float fogStart, fogEnd;
     public Vector3 viewPosition;
     public float emission;
+    /// <summary>The see-through tube to the player's car (radius 0: none).</summary>
+    public Vector3 seeThroughTarget;
+    public float seeThroughRadius, seeThroughKeep, seeThroughFloor;
 }
 
 /// <summary>
@@ -34,6 +37,7 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly bool _custom;
     private readonly int _color, _color2, _emissionColor, _damage, _useVertexColor, _lit;
     private readonly int _lightDirection, _lightColor, _ambient, _fogColor, _fogRange, _viewPosition, _emission;
+    private readonly int _seeThrough, _seeThroughKeep;
 
     public WorldShader()
     {
@@ -58,6 +62,8 @@ internal sealed unsafe class WorldShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         _emission = Raylib.GetShaderLocation(shader, "emission");
+        _seeThrough = Raylib.GetShaderLocation(shader, "seeThrough");
+        _seeThroughKeep = Raylib.GetShaderLocation(shader, "seeThroughKeep");
     }
 
     public RlMaterial Material => _material;
@@ -78,6 +84,9 @@ internal sealed unsafe class WorldShader : IDisposable
         Raylib.SetShaderValue(s, _fogRange, range, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(s, _viewPosition, RaylibSpace.Point(l.viewPosition), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, _emission, l.emission, ShaderUniformDataType.Float);
+        System.Numerics.Vector3 target = RaylibSpace.Point(l.seeThroughTarget);
+        Raylib.SetShaderValue(s, _seeThrough, new System.Numerics.Vector4(target.X, target.Y, target.Z, l.seeThroughRadius), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(s, _seeThroughKeep, new System.Numerics.Vector2(l.seeThroughKeep, l.seeThroughFloor), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Changes only the fog's colour (black for additive surfaces, which should fade to nothing).</summary>

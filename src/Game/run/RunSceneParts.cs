@@ -58,13 +58,14 @@ public static class RunSceneParts
         return input;
     }
 
-    /// <summary>The live camera: it shows the active chase camera and follows the graphics level.</summary>
+    /// <summary>The live camera: it shows the active chase camera, keeps the player's car in sight and follows the graphics level.</summary>
     public static Camera AddLiveCamera(Color background)
     {
         var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         Camera camera = go.AddComponent<Camera>();
         camera.backgroundColor = background;
         go.AddComponent<ChaseCameraBrain>();
+        go.AddComponent<PlayerSeeThrough>();
         go.AddComponent<GraphicsQualityCamera>();
         go.AddComponent<GraphicsQualityFog>();
         return camera;

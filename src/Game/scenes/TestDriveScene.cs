@@ -106,8 +106,9 @@ public sealed class TestDriveRunner : MonoBehaviour, IRunPopups, IRunEffects
 /// <summary>
 /// The test drive's ground: the content kit's city tiles laid three by three around the
 /// downtown crossing, their solid boxes turned into colliders (ground on the ground layer,
-/// kerbs, buildings and poles blocking) and their ramps into convex colliders. By day the pools
-/// of lamp light are switched off: they would only be drawn over the road in its own colour.
+/// kerbs, buildings and poles blocking) and their ramps into convex colliders, kept under the
+/// car as it drives (<see cref="TestDriveWrap"/>). By day the pools of lamp light are switched
+/// off: they would only be drawn over the road in its own colour.
 /// </summary>
 internal static class TestDriveCity
 {
@@ -132,6 +133,7 @@ internal static class TestDriveCity
                 if (x == 0 && z == 0) start = tile.transform.Find(TileParts.SpawnPoints + "/S_0");
             }
         }
+        city.AddComponent<TestDriveWrap>().Wrap(city.transform);
         return start;
     }
 }

@@ -101,4 +101,24 @@ public sealed class ChaseCameraTests : ServicedGameTest
         Assert.Equal(switcher.staticCamera.fieldOfView, camera.fieldOfView);
         Assert.True(Vector3.Dot(eye.transform.forward, (switcher.transform.position - eye.transform.position).normalized) > 0.99f);
     }
+
+    /// <summary>A car put somewhere else (a revive) is cut to at once; an ordinary frame's move is eased.</summary>
+    [Theory]
+    [InlineData(2f, false)]
+    [InlineData(400f, true)]
+    public void A_target_put_somewhere_else_is_cut_to_at_once(float jump, bool cut)
+    {
+        var target = new GameObject("Target");
+        ChaseCamera cam = new GameObject("Chase").AddComponent<ChaseCamera>();
+        cam.follow = target.transform;
+        var loop = new GameLoop(null, new GameLoopOptions());
+        loop.RunFrame(1f / 60f);
+        Vector3 offset = cam.transform.position - target.transform.position;
+
+        target.transform.position = new Vector3(jump, 0f, 0f);
+        loop.RunFrame(1f / 60f);
+
+        Vector3 now = cam.transform.position - target.transform.position;
+        Assert.Equal(cut, (now - offset).magnitude < 0.01f);
+    }
 }

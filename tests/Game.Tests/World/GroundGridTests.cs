@@ -59,6 +59,35 @@ public sealed class GroundGridTests : GameTest
         Assert.Equal(new[] { -600f, -450f, -300f }, tiles.Select(t => t.position.x).Distinct().Order().ToArray());
     }
 
+    /// <summary>
+    /// Settling does in one go what checking again and again does: in ordinary driving one
+    /// check, for a car put back on its start point after a long drive all of them.
+    /// </summary>
+    [Fact]
+    public void Settling_brings_the_tiles_under_the_car_at_once_as_repeated_checks_would()
+    {
+        var (grid, tiles) = Grid();
+        var (stepped, steppedTiles) = Grid();
+        for (float x = 0f; x <= 3000f; x += 10f)
+        {
+            var p = new Vector3(x, 0f, x * 0.5f);
+            grid.Settle(p);
+            stepped.Follow(p);
+            Assert.Equal(steppedTiles.Select(t => t.position), tiles.Select(t => t.position));
+            Assert.Equal(stepped.Centre, grid.Centre);
+        }
+
+        var start = new Vector3(-37.5f, 0f, -5.25f);
+        Assert.True(grid.Settle(start));
+        while (stepped.Follow(start)) { }
+
+        Assert.Equal(new[] { -150f, 0f, 150f }, tiles.Select(t => t.position.x).Distinct().Order().ToArray());
+        Assert.Equal(new[] { -150f, 0f, 150f }, RowsZ(tiles));
+        Assert.Equal(steppedTiles.Select(t => t.position), tiles.Select(t => t.position));
+        Assert.Equal(stepped.Centre, grid.Centre);
+        Assert.False(grid.Settle(start));
+    }
+
     public static TheoryData<Vector3, Vector3> RectangleCases => new()
     {
         // car position -> rectangle position; the rectangle spans -150..150 with padding 54

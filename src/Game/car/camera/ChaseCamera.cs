@@ -31,6 +31,9 @@ public class ChaseCamera : MonoBehaviour
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 15f;
 
+    /// <summary>A target that moves further than this in one frame was put somewhere (a revive): the view cuts to it.</summary>
+    public float cutDistance = 30f;
+
     /// <summary>Chase cameras switched on, in the order they were switched on.</summary>
     internal static readonly List<ChaseCamera> Live = new();
 
@@ -42,6 +45,7 @@ public class ChaseCamera : MonoBehaviour
     private bool placed;
     private float heading;
     private Vector3 smoothedTarget;
+    private Vector3 lastTarget;
 
     protected override void OnEnable()
     {
@@ -57,7 +61,7 @@ public class ChaseCamera : MonoBehaviour
         float dt = Time.deltaTime;
         Vector3 target = follow.position;
         float targetHeading = keepWorldYaw ? worldYaw : follow.eulerAngles.y;
-        if (!placed)
+        if (!placed || (target - lastTarget).sqrMagnitude > cutDistance * cutDistance)
         {
             smoothedTarget = target;
             heading = targetHeading;
@@ -68,6 +72,7 @@ public class ChaseCamera : MonoBehaviour
             smoothedTarget = Vector3.Lerp(smoothedTarget, target, Follow(dt, positionDamping));
             heading = Mathf.LerpAngle(heading, targetHeading, Follow(dt, yawDamping));
         }
+        lastTarget = target;
         Quaternion view = Quaternion.Euler(0f, heading, 0f);
         Vector3 aim = smoothedTarget + view * aimOffset;
         transform.position = smoothedTarget + view * followOffset;

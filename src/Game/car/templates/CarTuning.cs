@@ -49,7 +49,7 @@ public static class CarTuning
     public const float BehaviourDuration = 1f;
 
     // The chase cameras, looking down from behind and above.
-    public static readonly Vector3 StaticCameraOffset = new(0f, 68f, -72f);
+    public static readonly Vector3 StaticCameraOffset = new(0f, 86f, -50f);
     public static readonly Vector3 DynamicCameraOffset = new(0f, 21f, -30f);
     public static readonly Vector3 CameraAim = new(0f, 0f, 3f);
 }

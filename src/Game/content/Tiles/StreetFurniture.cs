@@ -42,14 +42,20 @@ public static class StreetFurniture
             int lamps = Math.Max(1, (int)MathF.Floor((length - 12f) / LampSpacing) + 1);
             float span = (lamps - 1) * LampSpacing;
             float first = (length - span) * 0.5f;
+            // Nothing stands beside the first stretch of a start point's lane; the random draws
+            // are made all the same, so the rest of the tile comes out as before.
             for (int i = 0; i < lamps; i++)
             {
                 float along = first + i * LampSpacing;
                 Vector3 p = e.At(along, 0.7f, kerb);
-                b.Prop(p, e.Yaw, PropSketch.StreetLamp);
-                b.Solid("Pole", p + Vector3.up * 3.2f, new Vector3(0.3f, 6.4f, 0.3f));
-                LightPool(b, e.At(along, -1.7f, StreetLayout.PoolLift));
-                if (b.Chance(0.25)) b.Prop(e.At(along + 1.2f, 0.6f, kerb), e.Yaw, PropSketch.Bin);
+                if (!b.OnFirstStretch(p))
+                {
+                    b.Prop(p, e.Yaw, PropSketch.StreetLamp);
+                    b.Solid("Pole", p + Vector3.up * 3.2f, new Vector3(0.3f, 6.4f, 0.3f));
+                    LightPool(b, e.At(along, -1.7f, StreetLayout.PoolLift));
+                }
+                Vector3 bin = e.At(along + 1.2f, 0.6f, kerb);
+                if (b.Chance(0.25) && !b.OnFirstStretch(bin)) b.Prop(bin, e.Yaw, PropSketch.Bin);
 
                 if (i == lamps - 1) continue;
                 float mid = along + LampSpacing * 0.5f;
@@ -58,14 +64,20 @@ public static class StreetFurniture
                 {
                     Vector3 t = e.At(mid, 1.4f, kerb);
                     int variant = b.Random.Next(4);
-                    b.Prop(t, b.Range(0f, 360f), set => PropSketch.RoundTree(set, use == BlockUse.Park ? variant : variant % 3));
-                    b.Solid("Pole", t + Vector3.up * 1.2f, new Vector3(0.45f, 2.4f, 0.45f));
+                    float yaw = b.Range(0f, 360f);
+                    if (!b.OnFirstStretch(t))
+                    {
+                        b.Prop(t, yaw, set => PropSketch.RoundTree(set, use == BlockUse.Park ? variant : variant % 3));
+                        b.Solid("Pole", t + Vector3.up * 1.2f, new Vector3(0.45f, 2.4f, 0.45f));
+                    }
                 }
                 else if (b.Chance(0.5))
                 {
-                    b.Prop(e.At(mid, 3.4f, kerb), e.Yaw, PropSketch.Bench);
+                    Vector3 bench = e.At(mid, 3.4f, kerb);
+                    if (!b.OnFirstStretch(bench)) b.Prop(bench, e.Yaw, PropSketch.Bench);
                 }
-                if (b.Chance(0.15)) b.Prop(e.At(mid + 5f, 0.5f, kerb), e.Yaw, PropSketch.Hydrant);
+                Vector3 hydrant = e.At(mid + 5f, 0.5f, kerb);
+                if (b.Chance(0.15) && !b.OnFirstStretch(hydrant)) b.Prop(hydrant, e.Yaw, PropSketch.Hydrant);
             }
         }
     }

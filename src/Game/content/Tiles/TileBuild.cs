@@ -22,6 +22,7 @@ public sealed class TileBuild
         roads.AddRange(variant.InnerRoads);
         Net = new RoadNetwork(-h, -h, h, h, roads);
         Random = new System.Random(variant.Seed);
+        StartPlaces = TileMarkers.StartPlaces(Net);
     }
 
     public Transform Root { get; }
@@ -30,6 +31,20 @@ public sealed class TileBuild
     public RoadNetwork Net { get; }
     public SketchSet Statics { get; } = new();
     public System.Random Random { get; }
+
+    /// <summary>The player's start points, known before anything stands on the pavements.</summary>
+    public IReadOnlyList<StartPlace> StartPlaces { get; }
+
+    /// <summary>How far round its foot a piece of street furniture reaches (a tree's crown).</summary>
+    public const float FurnitureReach = 2.5f;
+
+    /// <summary>Whether furniture standing at <paramref name="p"/> would reach onto the first stretch of road of a start point, which is kept free.</summary>
+    public bool OnFirstStretch(Vector3 p)
+    {
+        foreach (StartPlace s in StartPlaces)
+            if (s.OnFirstStretch(p, FurnitureReach)) return true;
+        return false;
+    }
 
     public MeshSketch Flat => Statics[ContentMaterials.Flat];
 

@@ -24,16 +24,12 @@ public static class TileMarkers
     public static void Build(TileBuild b)
     {
         List<LaneRun> runs = Runs(b.Net);
-        // Inner roads first: the first start point is in the thick of the tile.
-        List<LaneRun> byPreference = runs
-            .OrderBy(r => RoadPainter.IsSeam(b.Net, r.road) ? 1 : 0)
-            .ThenByDescending(r => r.Length)
-            .ToList();
+        List<LaneRun> byPreference = ByPreference(b.Net, runs);
 
         Transform spawns = b.Group(TileParts.SpawnPoints);
         int n = 0;
-        foreach (LaneRun run in byPreference.Where(r => r.lane == 1 && r.Length > 30f).Take(6))
-            ContentObjects.Child(spawns, $"S_{n++}", run.At(0.5f, 0.05f), run.Facing);
+        foreach (StartPlace start in StartPlaces(b.Net))
+            ContentObjects.Child(spawns, $"S_{n++}", start.position, Quaternion.LookRotation(start.heading));
 
         Transform pursuers = b.Group(TileParts.PursuerSpawns);
         n = 0;
@@ -54,6 +50,22 @@ public static class TileMarkers
                 ContentObjects.Child(coins, $"C_{n++}", run.At(t0 + k * step, CoinHeight), run.Facing);
         }
     }
+
+    /// <summary>
+    /// The player's start points of a tile, in the order they are named: the middle of the
+    /// longest outer lanes, inner roads first, so the first start point is in the thick of the
+    /// tile; each with the stretch of its lane ahead of it up to the end of the run.
+    /// </summary>
+    public static List<StartPlace> StartPlaces(RoadNetwork net) =>
+        ByPreference(net, Runs(net))
+            .Where(r => r.lane == 1 && r.Length > 30f)
+            .Take(6)
+            .Select(r => new StartPlace(r.At(0.5f, 0.05f), RoadNetwork.Heading(r.road.axis, r.sign), r.Length * 0.5f))
+            .ToList();
+
+    // Inner roads first, then the longest runs.
+    private static List<LaneRun> ByPreference(RoadNetwork net, List<LaneRun> runs) =>
+        runs.OrderBy(r => RoadPainter.IsSeam(net, r.road) ? 1 : 0).ThenByDescending(r => r.Length).ToList();
 
     /// <summary>Coin places in an arc over a jump, from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static void CoinArc(TileBuild b, Vector3 from, Vector3 to, float rise)

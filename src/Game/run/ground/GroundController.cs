@@ -119,7 +119,7 @@ public partial class GroundController : MonoBehaviour, IStartPositionSource
         if (!EngineObject.IsAlive(car)) return;
         Vector3 p = car.transform.position;
         FollowRectangle(p);
-        grid?.Follow(p);
+        grid?.Settle(p);
         if (grid is not null) centerGroundPoint = grid.Centre;
     }
 

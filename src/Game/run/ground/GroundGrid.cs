@@ -44,6 +44,31 @@ public sealed class GroundGrid
         return true;
     }
 
+    /// <summary>
+    /// Brings the tiles under <paramref name="p"/> at once, however far it is (a car put back on
+    /// its start point after a long drive): the same as checking again and again until nothing
+    /// moves, which takes one check in ordinary driving. True when anything was checked.
+    /// </summary>
+    public bool Settle(Vector3 p)
+    {
+        float h = size / 2f;
+        Vector3 c = Centre;
+        if (MathF.Abs(p.x - c.x) < h && MathF.Abs(p.z - c.z) < h) return false;
+        float period = 3f * size;
+        foreach (Transform tile in tiles)
+        {
+            if (!EngineObject.IsAlive(tile)) continue;
+            Vector3 t = tile.position;
+            t.x += period * MathF.Floor((p.x - t.x + 1.5f * size) / period);
+            t.z += period * MathF.Floor((p.z - t.z + 1.5f * size) / period);
+            tile.position = t;
+        }
+        c.x += h * MathF.Truncate((p.x - c.x) / h);
+        c.z += h * MathF.Truncate((p.z - c.z) / h);
+        Centre = c;
+        return true;
+    }
+
     private float Jump(float ahead)
     {
         if (ahead >= 1.5f * size) return 3f * size;
