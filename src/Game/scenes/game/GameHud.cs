@@ -33,6 +33,7 @@ internal static class GameHud
         HealthBar(header);
         view.coinText = CoinPill(header);
         view.bestScore = BestScore(header);
+        WaveStarsBuilder.Build(header);
         view.score = Score(root);
         view.gameOverTimer = StallCountdown(root);
         Gains(canvas);
