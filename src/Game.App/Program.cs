@@ -46,6 +46,7 @@ public static class Program
         StartScene.Register();
         BareScene.Register();
         Game.Scenes.TestDriveScene.Register();
+        Game.Scenes.ChunkWorldScene.Register();
         string firstScene = LaunchOptions.SceneName ?? StartScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
         {
