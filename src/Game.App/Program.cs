@@ -47,6 +47,7 @@ public static class Program
         BareScene.Register();
         Game.Scenes.TestDriveScene.Register();
         Game.Scenes.ChunkWorldScene.Register();
+        Game.Scenes.ColliderCombinerScene.Register();
         string firstScene = LaunchOptions.SceneName ?? StartScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
         {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Engine.Rendering;
 using Zorvane;
 
 namespace Game.Scenes;
@@ -44,8 +43,7 @@ public sealed class ChunkWorldStatus : MonoBehaviour
         }
         string line = string.Create(CultureInfo.InvariantCulture,
             $"chunk-world  chunks {generator.createdChunks.Count}  cells on {cellsOn}/{manager.ceils.Count}  colliders on {collidersOn}/{colliders}   W drive, A/D steer, G cells");
-        DebugDraw.ScreenText(18f, 18f, line, new Color(0f, 0f, 0f, 0.8f), 22f);
-        DebugDraw.ScreenText(16f, 16f, line, Color.white, 22f);
+        DeveloperSceneParts.StatusLine(line);
     }
 
     /// <summary>Chunks made so far, counted by the newest chunk's place along the chain.</summary>
