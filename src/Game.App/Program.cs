@@ -48,6 +48,7 @@ public static class Program
         Game.Scenes.TestDriveScene.Register();
         Game.Scenes.ChunkWorldScene.Register();
         Game.Scenes.ColliderCombinerScene.Register();
+        Game.Scenes.BoardScene.Register();
         string firstScene = LaunchOptions.SceneName ?? StartScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
         {
