@@ -70,6 +70,28 @@ public sealed class WaveStarsAndGainsTests : Services.ServicedGameTest
     }
 
     [Fact]
+    public void A_gain_shows_over_the_place_where_it_happened()
+    {
+        Car.DriveWorld world = RunUiWorld.Create().Started();
+        world.Frames(5);
+        UIGameEventsPopup gains = EngineObject.FindObjectOfType<UIGameEventsPopup>()!;
+        var eye = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        eye.transform.position = new Vector3(0f, 12f, -20f);
+        eye.transform.LookAt(Vector3.zero);
+        eye.AddComponent<Camera>();
+        var place = new Vector3(6f, 1f, 4f);
+        Vector3 screen = Camera.main!.WorldToScreenPoint(place);
+        Assert.True(Vector2.Distance(new Vector2(screen.x, screen.y), new Vector2(Screen.width, Screen.height) / 2f) > 50f);
+
+        GameObject gain = gains.ShowPopup(5, place, gains.coinObject)!;
+        world.Frames(1);
+
+        Vector2 centre = Engine.Automation.UiQuery.WindowCentre(gain.GetComponent<RectTransform>()!);
+        Assert.Equal(screen.x, centre.x, 0.5f);
+        Assert.Equal(Screen.height - screen.y, centre.y, 0.5f);
+    }
+
+    [Fact]
     public void A_disabled_gains_layer_ignores_the_events()
     {
         RunUiWorld.Create().Started();

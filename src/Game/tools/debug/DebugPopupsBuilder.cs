@@ -55,7 +55,7 @@ public static class DebugPopupsBuilder
         RectTransform popup = UiFactory.CreateRect(name, screens);
         popup.Stretch();
         Image card = UiFactory.CreatePanel("Card", popup, Card);
-        ScreenKit.At(card.rectTransform, new Vector2(0f, 1f), new Vector2(60f, -200f - size.y), size);
+        ScreenKit.At(card.rectTransform, new Vector2(0f, 1f), new Vector2(40f, -170f), size);
         Text heading = UiFactory.CreateText("Title", card.transform, title + "   (" + DebugPopupKey.DefaultKey + " closes)", 34f, ScreenStyle.Amber, TextAnchor.MiddleLeft, FontStyle.Bold);
         heading.rectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(-60f, 80f));
         heading.enableWordWrapping = false;
