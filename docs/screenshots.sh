@@ -7,6 +7,8 @@
 #   board.png            --scene board after a few moves
 #   chunk-world.png      --scene chunk-world while driving up the avenue
 #   collider-combiner.png --scene collider-combiner after the merge
+#   debug-lobby.png      the lobby's debug popup (F1) showing the stored document, with CHASE_DEBUG=1
+#   test-scripts.png     --scene test-scripts after Save, Load and a short drive
 set -eu
 out=docs/screenshots
 work=$(mktemp -d)
@@ -20,7 +22,7 @@ run() { # run NAME "SCRIPT" ARGS...: plays SCRIPT in a window and keeps its last
   printf '%s\n' "$script" >"$work/$name.txt"
   xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$app" --input-script "$work/$name.txt" \
     --screenshot "$work/$name.png" --log "$work/$name.log" "$@" >/dev/null 2>&1 || true
-  if [ -f "$work/$name.png" ]; then convert "$work/$name.png" -resize 640x360 "$out/$name.png"; echo "$out/$name.png"
+  if [ -f "$work/$name.png" ]; then convert "$work/$name.png" -resize 640x360 -strip -colors 255 "PNG8:$out/$name.png"; echo "$out/$name.png"
   else echo "no screenshot for $name (log: $work/$name.log)"; fi
 }
 
@@ -51,10 +53,13 @@ for f in "$work"/hud-*.png; do
   n=$(convert "$f" -crop 1280x470+0+250 +repage -fuzz 6% -fill black +opaque "rgb(255,178,41)" -fill white -opaque "rgb(255,178,41)" -format "%[fx:int(mean*w*h)]" info: 2>/dev/null || echo 0)
   if [ "$n" -gt "$most" ]; then most=$n; best=$f; fi
 done
-[ -n "$best" ] && convert "$best" -resize 640x360 "$out/hud-stars-gain.png" && echo "$out/hud-stars-gain.png (gain pixels: $most)"
+[ -n "$best" ] && convert "$best" -resize 640x360 -strip -colors 255 "PNG8:$out/hud-stars-gain.png" && echo "$out/hud-stars-gain.png (gain pixels: $most)"
 CHASE_DEBUG=1 run debug-overlay "$(printf 'at frame 40: key tap W\nat frame 50: key down W\nat frame 150: key tap F1')" \
   --scene Game --prefs "$work/prefs-debug.json" --frames 200
 run board "$(printf 'at frame 40: key tap W\nat frame 60: key tap D\nat frame 80: key tap W')" --scene board --frames 320
 run chunk-world "$(printf 'at frame 30: key tap W\nat frame 40: key down W')" --scene chunk-world --frames 300
 run collider-combiner "" --scene collider-combiner --frames 150
+CHASE_DEBUG=1 run debug-lobby "$(printf 'at frame 40: key tap F1\nat frame 60: click btnDebug')" --scene Lobby --prefs "$work/prefs-lobby.json" --frames 120
+run test-scripts "$(printf 'at frame 30: click Save\nat frame 40: click Load\nat frame 50: key down W\nat frame 100: key down D\nat frame 140: key up D')" \
+  --scene test-scripts --prefs "$work/prefs-scripts.json" --frames 180
 [ -n "${KEEP:-}" ] && echo "kept $work" || rm -rf "$work"

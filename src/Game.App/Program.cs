@@ -49,6 +49,7 @@ public static class Program
         Game.Scenes.ChunkWorldScene.Register();
         Game.Scenes.ColliderCombinerScene.Register();
         Game.Scenes.BoardScene.Register();
+        Game.Scenes.TestScriptsScene.Register();
         string firstScene = LaunchOptions.SceneName ?? StartScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
         {

@@ -81,6 +81,20 @@ public class DeveloperScenesTests
         Assert.DoesNotContain("Debug popup", run.LogText);
     }
 
+    [Theory]
+    [InlineData("board")]
+    [InlineData("chunk-world")]
+    [InlineData("collider-combiner")]
+    [InlineData("test-scripts")]
+    public void Each_developer_scene_starts_from_the_command_line(string scene)
+    {
+        AppRun run = GameApp.RunHeadless("--scene", scene, "--frames", "60");
+
+        AssertRanCleanly(run);
+        Assert.Contains($"Scene '{scene}' loaded", run.LogText);
+        Assert.DoesNotContain("is not registered", run.LogText);
+    }
+
     private static string Script(string text)
     {
         string path = Path.Combine(GameApp.NewWorkFolder(), "input.txt");

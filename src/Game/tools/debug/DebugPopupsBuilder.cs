@@ -25,8 +25,11 @@ public static class DebugPopupsBuilder
 
         Image panel = UiFactory.CreatePanel("infoPanel", card, new Color(0f, 0f, 0f, 0.55f), shadow: false);
         panel.rectTransform.Stretch(420f, 40f, 40f, 130f);
-        Text info = UiFactory.CreateText("infoText", panel.transform, "", 20f, Ink, TextAnchor.UpperLeft);
-        info.rectTransform.Stretch(24f, 110f, 24f, 24f);
+        RectTransform clip = UiFactory.CreateRect("Clip", panel.transform);
+        clip.Stretch(24f, 110f, 24f, 24f);
+        clip.gameObject.AddComponent<RectMask2D>();
+        Text info = UiFactory.CreateText("infoText", clip, "", 18f, Ink, TextAnchor.UpperLeft);
+        info.rectTransform.Stretch();
         view.infoText = info;
         view.btnClose = DebugButton("btnClose", panel.transform, "Hide", ScreenStyle.Quiet);
         ScreenKit.At(view.btnClose.rectTransform, new Vector2(1f, 0f), new Vector2(-230f, 20f), new Vector2(200f, 80f));
