@@ -41,11 +41,16 @@ public static class Program
     {
         StorageSetup.Configure();
         ServiceSetup.Install();
+        DebugTools.ApplyEnvironment();
         DemoScene.Register();
         Game.Content.ContentGalleryScene.Register();
         StartScene.Register();
         BareScene.Register();
         Game.Scenes.TestDriveScene.Register();
+        Game.Scenes.ChunkWorldScene.Register();
+        Game.Scenes.ColliderCombinerScene.Register();
+        Game.Scenes.BoardScene.Register();
+        Game.Scenes.TestScriptsScene.Register();
         string firstScene = LaunchOptions.SceneName ?? StartScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
         {

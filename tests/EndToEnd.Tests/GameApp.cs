@@ -34,8 +34,16 @@ internal static class GameApp
     /// </summary>
     public static AppRun RunInWindow(bool screenshot, params string[] args) => Run(window: true, screenshot, args);
 
+    /// <summary>As <see cref="RunInWindow"/>, with extra environment variables for the game.</summary>
+    public static AppRun RunInWindowWith(IReadOnlyDictionary<string, string> environment, bool screenshot, params string[] args) =>
+        Run(window: true, screenshot, args, environment: environment);
+
     /// <summary>Runs the app with --headless and <paramref name="args"/>; a --prefs among them replaces the temporary one.</summary>
     public static AppRun RunHeadless(params string[] args) => Run(window: false, screenshot: false, args);
+
+    /// <summary>As <see cref="RunHeadless"/>, with extra environment variables for the game.</summary>
+    public static AppRun RunHeadlessWith(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Run(window: false, screenshot: false, args, environment: environment);
 
     /// <summary>
     /// Runs the app headless with no frame limit and sends it <paramref name="signal"/> (a POSIX
@@ -52,7 +60,7 @@ internal static class GameApp
         return work;
     }
 
-    private static AppRun Run(bool window, bool screenshot, string[] args, int? signalWhenStarted = null)
+    private static AppRun Run(bool window, bool screenshot, string[] args, int? signalWhenStarted = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         string work = NewWorkFolder();
         string log = Path.Combine(work, "run.log");
@@ -80,6 +88,7 @@ internal static class GameApp
         // Whatever else the game keeps for the user lands in the run's folder, not the real home.
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(work, "data");
         psi.Environment["XDG_CACHE_HOME"] = Path.Combine(work, "cache");
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
 
         using var process = new Process { StartInfo = psi };
         var output = new System.Text.StringBuilder();

@@ -65,5 +65,6 @@ public static class EnemyCarTemplate
         controller.tiltSpeed = CarTuning.TiltSpeed;
         root.AddComponent<AutoDestroy>().enabled = false;
         root.AddComponent<EnemyActor>();
+        ActorInfoOverlay.Attach(root);
     }
 }

@@ -50,6 +50,7 @@ public static class PlayerCarTemplate
 
         AddCameras(r, root.AddComponent<PlayerCameraSwitcher>());
         root.AddComponent<PlayerActor>();
+        ActorInfoOverlay.Attach(root);
     }
 
     private static void AddSkidEffects(Transform root, PlayerController controller)

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Zorvane;
 
 /// <summary>
 /// Floating "+N" texts where the run's gains happen: coins picked up, pursuers and obstacles
@@ -13,9 +14,19 @@ public class UIGameEventsPopup : MonoBehaviour
     public GameObject? coinObject;
     public GameObject? scoreObject;
 
-    protected override void OnEnable() => EnemyHealth.OnEnemyDestroy += ShowScorePopup;
+    protected override void OnEnable()
+    {
+        CoinController.OnCoinCollected += ShowCoinPopup;
+        EnemyHealth.OnEnemyDestroy += ShowScorePopup;
+        Obstacle.OnObstacleDestroy += ShowScorePopup;
+    }
 
-    protected override void OnDisable() => EnemyHealth.OnEnemyDestroy -= ShowScorePopup;
+    protected override void OnDisable()
+    {
+        CoinController.OnCoinCollected -= ShowCoinPopup;
+        EnemyHealth.OnEnemyDestroy -= ShowScorePopup;
+        Obstacle.OnObstacleDestroy -= ShowScorePopup;
+    }
 
     public void ShowCoinPopup(int coinCount, Vector3 worldPosition) => ShowPopup(coinCount, worldPosition, coinObject);
 

@@ -33,6 +33,7 @@ internal static class GameHud
         HealthBar(header);
         view.coinText = CoinPill(header);
         view.bestScore = BestScore(header);
+        WaveStarsBuilder.Build(header);
         view.score = Score(root);
         view.gameOverTimer = StallCountdown(root);
         Gains(canvas);
@@ -131,7 +132,8 @@ internal static class GameHud
     private static GameObject GainTemplate(Transform layer, string name, Color color)
     {
         Text text = UiFactory.CreateText(name, layer, "+0", 64f, color, TextAnchor.MiddleCenter, FontStyle.Bold);
-        ScreenKit.At(text.rectTransform, new Vector2(0f, 0f), Vector2.zero, new Vector2(300f, 90f));
+        // Anchored at the layer's centre, its pivot, where the local point of a screen position is measured from.
+        ScreenKit.At(text.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(300f, 90f));
         text.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         text.outlineWidth = 4f;
         text.outlineColor = new Color(0.05f, 0.05f, 0.15f, 0.8f);

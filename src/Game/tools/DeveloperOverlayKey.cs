@@ -1,0 +1,10 @@
+using Engine;
+
+/// <summary>Toggles <see cref="DeveloperOverlay.Visible"/> with its key.</summary>
+public class DeveloperOverlayKey : MonoBehaviour
+{
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(DeveloperOverlay.ToggleKey)) DeveloperOverlay.Visible = !DeveloperOverlay.Visible;
+    }
+}
