@@ -47,10 +47,10 @@ internal static class JsonStateFile
     /// <summary>Renames a damaged file to "name.damaged-yyyyMMdd-HHmmss" (see <see cref="DamagedFile"/>).</summary>
     public static string? MoveAside(string path, string what, string reason)
     {
-        string? target = DamagedFile.MoveAside(path);
+        string? target = DamagedFile.MoveAside(path, out string failure);
         Log.Warning(target != null
             ? $"{what}: {path} is damaged ({reason}); moved aside to {target}, starting empty"
-            : $"{what}: {path} is damaged ({reason}) and could not be moved aside; starting empty");
+            : $"{what}: {path} is damaged ({reason}) and could not be moved aside ({failure}); starting empty");
         return target;
     }
 
