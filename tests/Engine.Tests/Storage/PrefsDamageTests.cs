@@ -61,6 +61,24 @@ public sealed class PrefsDamageTests : PrefsTest
         string file = Folder.Write("prefs.json", "{\"ints\": {\"gameCount\": 9");
         byte[] damaged = File.ReadAllBytes(file);
         Directory.CreateDirectory(file + ".damaged-" + Stamp);
+
+        AssertPlayedButNeverWrittenOver(file, damaged);
+    }
+
+    [Fact]
+    public void A_damaged_file_in_a_read_only_folder_is_never_written_over()
+    {
+        string folder = Folder.File("locked");
+        string file = Folder.Write(Path.Combine("locked", "prefs.json"), "[not, json");
+        byte[] damaged = File.ReadAllBytes(file);
+        using IDisposable? readOnly = SpecialFolders.MakeReadOnly(folder);
+        if (readOnly is null) return; // this machine cannot make a folder read-only for this user
+
+        AssertPlayedButNeverWrittenOver(file, damaged);
+    }
+
+    private static void AssertPlayedButNeverWrittenOver(string file, byte[] damaged)
+    {
         using LogCapture log = Log.Capture();
 
         PlayerPrefs.Open(file);
@@ -72,26 +90,6 @@ public sealed class PrefsDamageTests : PrefsTest
         Assert.Single(log.Lines, l => l.Message.Contains("could not be moved aside") && l.Message.Contains("not saving this session"));
         Assert.Equal(1, PlayerPrefs.GetInt("gameCount")); // the game goes on, in memory
         Assert.NotNull(PlayerPrefs.SavingDisabledReason);
-    }
-
-    [Fact]
-    public void A_damaged_file_in_a_read_only_folder_is_never_written_over()
-    {
-        string folder = Folder.File("locked");
-        string file = Folder.Write(Path.Combine("locked", "prefs.json"), "[not, json");
-        byte[] damaged = File.ReadAllBytes(file);
-        using IDisposable? readOnly = SpecialFolders.MakeReadOnly(folder);
-        if (readOnly is null) return; // this machine cannot make a folder read-only for this user
-        using LogCapture log = Log.Capture();
-
-        PlayerPrefs.Open(file);
-        PlayerPrefs.SetInt("gameCount", 1);
-        PlayerPrefs.FlushIfDirty();
-        PlayerPrefs.Save();
-
-        Assert.Equal(damaged, File.ReadAllBytes(file));
-        Assert.Single(log.Lines, l => l.Message.Contains("could not be moved aside") && l.Message.Contains("not saving this session"));
-        Assert.Equal(1, PlayerPrefs.GetInt("gameCount"));
     }
 
     [Fact]

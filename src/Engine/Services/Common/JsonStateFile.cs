@@ -20,9 +20,11 @@ internal static class JsonStateFile
     /// <summary>
     /// Reads <paramref name="path"/> as a JSON object. Returns null when the file does not exist,
     /// or when it is damaged, after moving it aside. <paramref name="what"/> names the file's role in the log.
+    /// Temporary files of saves that a killed process left beside it are removed first.
     /// </summary>
     public static JsonDocument? ReadObject(string path, string what)
     {
+        AtomicFile.RemoveStaleTemporaries(path); // left by a save that was killed
         if (!File.Exists(path)) return null;
         string reason;
         try
