@@ -36,7 +36,7 @@ public static class PlayerPrefs
     public static string? SavingDisabledReason { get { lock (Gate) { EnsureLoaded(); return _saveBlocked; } } }
 
     /// <summary>True when another running game owns the file, so this one does not save.</summary>
-    public static bool OwnedByAnotherInstance { get { lock (Gate) { EnsureLoaded(); return _lock?.HeldElsewhere == true; } } }
+    public static bool OwnedByAnotherInstance { get { lock (Gate) { EnsureLoaded(); return OwnedElsewhere; } } }
 
     /// <summary>
     /// Switches the store to <paramref name="path"/> (the --prefs option) and reads it.
@@ -158,13 +158,15 @@ public static class PlayerPrefs
         _retry = new SaveRetry();
         _path ??= DefaultPath;
         _lock?.Dispose();
-        _lock = StoreLock.Take(_path);
-        if (_lock.HeldElsewhere)
+        _lock = null;
+        // Nothing is made beside a pipe, device or folder (Read reports it and blocks saving).
+        if (FileKinds.Of(FileKinds.FinalTarget(_path)) is FileKind.Regular or FileKind.Missing) _lock = StoreLock.Take(_path);
+        if (_lock?.HeldElsewhere == true)
         {
             _saveBlocked = "another running game owns this file";
             Log.Error($"Preferences file '{_path}' is in use by another running game; this one reads it but saves nothing, so no progress of this session is kept");
         }
-        else
+        else if (_lock is not null)
         {
             int removed = AtomicFile.RemoveStaleTemporaries(_path);
             if (removed > 0) Log.Info($"Removed {removed} temporary file(s) that an interrupted save of '{_path}' left behind");
@@ -205,8 +207,13 @@ public static class PlayerPrefs
             return Damaged(path, e.Message);
         }
         if (dropped.Count == 0) return values;
-        string? copy = DamagedFile.CopyAside(path, out string failure);
         string problems = string.Join("; ", dropped);
+        if (OwnedElsewhere)
+        {
+            Log.Warning($"Preferences file '{path}': {dropped.Count} bad value(s) left out ({problems}); the game that owns the file deals with them");
+            return values;
+        }
+        string? copy = DamagedFile.CopyAside(path, out string failure);
         if (copy is null)
             Block($"Preferences file '{path}': dropped {dropped.Count} bad value(s) ({problems}); the file could not be copied aside ({failure}), so this session does not save");
         else
@@ -214,8 +221,15 @@ public static class PlayerPrefs
         return values;
     }
 
+    private static bool OwnedElsewhere => _lock?.HeldElsewhere == true;
+
     private static Dictionary<string, PrefValue> Damaged(string path, string why)
     {
+        if (OwnedElsewhere)
+        {
+            Log.Warning($"Preferences file '{path}' is damaged ({why}); it is left to the game that owns it, and this one starts empty");
+            return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        }
         string? aside = DamagedFile.MoveAside(path, out string failure);
         if (aside is null)
             Block($"Preferences file '{path}' is damaged ({why}) and could not be moved aside ({failure}); starting empty and not saving this session");

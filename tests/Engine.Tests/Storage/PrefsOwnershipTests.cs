@@ -34,6 +34,19 @@ public sealed class PrefsOwnershipTests : PrefsTest
     }
 
     [Fact]
+    public void A_second_game_leaves_a_damaged_file_to_the_game_that_owns_it()
+    {
+        string file = Folder.Write("prefs.json", "{ damaged");
+        using StoreLock first = StoreLock.Take(file);
+
+        PlayerPrefs.Open(file);
+
+        Assert.Equal("{ damaged", File.ReadAllText(file));
+        Assert.DoesNotContain(Folder.FileNames(), n => n.Contains(".damaged-", StringComparison.Ordinal));
+        PlayerPrefs.Open(Folder.File("elsewhere.json"));
+    }
+
+    [Fact]
     public void Temporary_files_of_killed_saves_are_removed_and_those_of_running_games_stay()
     {
         string file = Folder.Write("prefs.json", "{}");

@@ -40,7 +40,7 @@ public sealed class PrefsSpecialFileTests : PrefsTest
         Assert.Single(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(path) && l.Message.Contains("does not save"));
         Assert.Equal(FileKind.Missing, FileKinds.Of(path + ".damaged-" + Stamp));
         Assert.NotEqual(FileKind.Regular, FileKinds.Of(path));
-        Assert.DoesNotContain(Folder.FileNames(), n => n.EndsWith(".tmp", StringComparison.Ordinal));
+        Assert.DoesNotContain(Folder.FileNames(), n => n.EndsWith(".tmp", StringComparison.Ordinal) || n.EndsWith(".lock", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -7,10 +7,13 @@ namespace Engine.Services;
 /// <summary>
 /// Small JSON files the stand-ins keep in the data folder. Writes are atomic (temporary file in
 /// the same folder, flushed to disk, then renamed over the old one); a file that cannot be read
-/// is moved aside with a warning naming it, never overwritten.
+/// is moved aside with a warning naming it, never overwritten: when it cannot be moved, this
+/// process writes nothing to that path.
 /// </summary>
 internal static class JsonStateFile
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> KeptInPlace = new(StringComparer.Ordinal);
+
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
         AllowTrailingCommas = true,
@@ -50,15 +53,17 @@ internal static class JsonStateFile
     public static string? MoveAside(string path, string what, string reason)
     {
         string? target = DamagedFile.MoveAside(path, out string failure);
+        if (target is null) KeptInPlace[Path.GetFullPath(path)] = true;
         Log.Warning(target != null
             ? $"{what}: {path} is damaged ({reason}); moved aside to {target}, starting empty"
-            : $"{what}: {path} is damaged ({reason}) and could not be moved aside ({failure}); starting empty");
+            : $"{what}: {path} is damaged ({reason}) and could not be moved aside ({failure}); starting empty, and nothing is written over it");
         return target;
     }
 
     /// <summary>Writes the object built by <paramref name="write"/> atomically (see <see cref="AtomicFile"/>). False (with a warning) on failure.</summary>
     public static bool WriteAtomic(string path, string what, Action<Utf8JsonWriter> write)
     {
+        if (KeptInPlace.ContainsKey(Path.GetFullPath(path))) return false;
         var buffer = new ArrayBufferWriter<byte>();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
