@@ -48,6 +48,8 @@ public class HeadlessRunTests
     [InlineData("SIGHUP", 1)]
     public void A_quit_signal_takes_the_quit_path_and_saves_the_preferences(string name, int signal)
     {
+        // Started under nohup, the game inherits SIGHUP ignored and rightly keeps running.
+        if (IgnoredHere(signal)) return;
         string folder = GameApp.NewWorkFolder();
         string prefs = Path.Combine(folder, "prefs.json");
 
@@ -57,6 +59,12 @@ public class HeadlessRunTests
         Assert.True(run.ExitCode == 0, $"{name}: {run}");
         Assert.Matches("quit after [0-9]+ frames", run.LogText);
         Assert.True(File.Exists(prefs), $"{name}: the preferences were not saved on the way out");
+    }
+
+    private static bool IgnoredHere(int signal)
+    {
+        string? line = File.Exists("/proc/self/status") ? File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal)) : null;
+        return line is not null && (Convert.ToUInt64(line[7..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
 }
 
