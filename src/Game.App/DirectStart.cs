@@ -13,6 +13,7 @@ public static class DirectStart
     private static void Prepare()
     {
         PlayerData.InitializeStartData();
+        SavingNotice.ShowIfNeeded();
         AutoLanguage.Initialize();
         G.Instance?.Initizlize();
         AdsManager.Instance?.Initialize();

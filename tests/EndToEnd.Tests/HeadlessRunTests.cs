@@ -45,8 +45,11 @@ public class HeadlessRunTests
     [Theory]
     [InlineData("SIGINT", 2)]
     [InlineData("SIGTERM", 15)]
+    [InlineData("SIGHUP", 1)]
     public void A_quit_signal_takes_the_quit_path_and_saves_the_preferences(string name, int signal)
     {
+        // Started under nohup, the game inherits SIGHUP ignored and rightly keeps running.
+        if (IgnoredHere(signal)) return;
         string folder = GameApp.NewWorkFolder();
         string prefs = Path.Combine(folder, "prefs.json");
 
@@ -56,5 +59,36 @@ public class HeadlessRunTests
         Assert.True(run.ExitCode == 0, $"{name}: {run}");
         Assert.Matches("quit after [0-9]+ frames", run.LogText);
         Assert.True(File.Exists(prefs), $"{name}: the preferences were not saved on the way out");
+    }
+
+    private static bool IgnoredHere(int signal)
+    {
+        string? line = File.Exists("/proc/self/status") ? File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal)) : null;
+        return line is not null && (Convert.ToUInt64(line[7..].Trim(), 16) & (1UL << (signal - 1))) != 0;
+    }
+}
+
+/// <summary>Two games on one preferences file: the second is told, and the first one's progress is not lost.</summary>
+public class SecondInstanceTests
+{
+    [Fact]
+    public void A_game_started_while_another_owns_the_preferences_says_so_on_screen_and_saves_nothing()
+    {
+        string folder = GameApp.NewWorkFolder();
+        string prefs = Path.Combine(folder, "prefs.json");
+        string dump = Path.Combine(folder, "ui.txt");
+        File.WriteAllText(prefs, "{\"ints\": {}, \"floats\": {}, \"strings\": {\"Data\": \"{\\\"gameCount\\\": 30, \\\"currency\\\": 777}\"}}");
+        byte[] before = File.ReadAllBytes(prefs);
+
+        // The running first game holds the store's lock, as the game itself does while it runs.
+        using (new FileStream(prefs + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            AppRun run = GameApp.RunHeadless("--frames", "60", "--prefs", prefs, "--dump-ui", dump);
+
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Assert.Contains("is in use by another running game", run.LogText);
+            Assert.Contains("Another copy of the game is running", File.ReadAllText(dump));
+        }
+        Assert.Equal(before, File.ReadAllBytes(prefs));
     }
 }

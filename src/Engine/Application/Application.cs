@@ -121,14 +121,14 @@ public static class Application
     /// <summary>Opens an http, https or mailto link; anything else is refused with a warning.</summary>
     public static bool OpenURL(string url)
     {
-        if (!UrlOpener.IsAllowed(url))
+        if (!UrlOpener.TryMakeSafe(url, out string safe))
         {
-            Log.Warning($"OpenURL refused '{url}': only http, https and mailto links are opened.");
+            Log.Warning($"OpenURL refused '{url}': only http and https links are opened.");
             return false;
         }
         try
         {
-            urlOpener(url);
+            urlOpener(safe);
             return true;
         }
         catch (Exception e)

@@ -2,12 +2,22 @@ using System.Diagnostics;
 
 namespace Engine;
 
-/// <summary>Opening links in the user's browser or mail program, never through a shell.</summary>
+/// <summary>Opening web links in the user's browser, never through a shell.</summary>
 internal static class UrlOpener
 {
-    public static bool IsAllowed(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out Uri? uri)
-        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto);
+    /// <summary>
+    /// The link as it may go to the opener: trimmed, parsed as an absolute http or https address
+    /// with a host, and written back in its canonical form; false for anything else.
+    /// </summary>
+    public static bool TryMakeSafe(string? url, out string safe)
+    {
+        safe = "";
+        if (!Uri.TryCreate(url?.Trim(), UriKind.Absolute, out Uri? uri)) return false;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
+        if (string.IsNullOrEmpty(uri.Host)) return false;
+        safe = uri.AbsoluteUri;
+        return true;
+    }
 
     /// <summary>Starts the desktop's opener (xdg-open; open on macOS) with the link as its only argument.</summary>
     public static void OpenWithDesktop(string url)

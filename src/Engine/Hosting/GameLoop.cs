@@ -68,7 +68,7 @@ public sealed class GameLoop
     }
 
     /// <summary>
-    /// From now on SIGINT and SIGTERM make <see cref="Run"/> take the quit path instead of killing
+    /// From now on SIGINT, SIGTERM and SIGHUP make <see cref="Run"/> take the quit path instead of killing
     /// the process. Run does this itself; a host calls it earlier so that a signal during start-up
     /// is not lost.
     /// </summary>
@@ -249,7 +249,7 @@ public sealed class GameLoop
     }
 }
 
-/// <summary>SIGINT and SIGTERM take the quit path instead of killing the process.</summary>
+/// <summary>SIGINT, SIGTERM and SIGHUP (the terminal closed) take the quit path instead of killing the process.</summary>
 internal sealed class QuitSignals : IDisposable
 {
     private readonly List<IDisposable> _registrations = new();
@@ -257,7 +257,7 @@ internal sealed class QuitSignals : IDisposable
     public static QuitSignals Listen(Action onSignal)
     {
         var signals = new QuitSignals();
-        foreach (PosixSignal s in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        foreach (PosixSignal s in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
         {
             try
             {

@@ -3,26 +3,41 @@ using System.Globalization;
 namespace Engine;
 
 /// <summary>
-/// Moves a file that could not be read out of the way, so that nothing ever writes over it:
-/// "prefs.json" becomes "prefs.json.damaged-20250131-142500" (a counter is added when that
-/// name is taken). The time stamp comes from <see cref="Clock"/>.
+/// Keeps a file that could not be read (or only in part) out of harm's way: "prefs.json" is
+/// moved (or copied) to "prefs.json.damaged-20250131-142500", with a counter added when that
+/// name is taken. The time stamp comes from <see cref="Clock"/>. Only regular files are moved
+/// or copied.
 /// </summary>
 public static class DamagedFile
 {
-    /// <summary>Returns the new path, or null when the file could not be moved (the reason is logged).</summary>
-    public static string? MoveAside(string path)
+    /// <summary>Returns the new path, or null when the file could not be moved (<paramref name="failure"/> says why).</summary>
+    public static string? MoveAside(string path, out string failure) => Keep(path, move: true, out failure);
+
+    /// <summary>Copies the file aside and leaves it in place; the new path, or null (<paramref name="failure"/> says why).</summary>
+    public static string? CopyAside(string path, out string failure) => Keep(path, move: false, out failure);
+
+    private static string? Keep(string path, bool move, out string failure)
     {
+        failure = "";
+        string source = FileKinds.FinalTarget(path);
+        FileKind kind = FileKinds.Of(source);
+        if (kind != FileKind.Regular)
+        {
+            failure = $"it is {FileKinds.Describe(kind)}";
+            return null;
+        }
         string stamp = Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = $"{path}.damaged-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+        string target = $"{source}.damaged-{stamp}";
+        for (int n = 1; File.Exists(target); n++) target = $"{source}.damaged-{stamp}-{n}";
         try
         {
-            File.Move(path, target);
+            if (move) File.Move(source, target);
+            else File.Copy(source, target);
             return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not move the damaged file '{path}' aside: {e.Message}");
+            failure = $"{(move ? "moving" : "copying")} it to '{target}' failed: {e.Message}";
             return null;
         }
     }

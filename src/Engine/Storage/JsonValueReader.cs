@@ -9,7 +9,9 @@ namespace Engine;
 /// <summary>
 /// Turns JSON values into field values for <see cref="JsonOverwrite"/>. Every problem is a
 /// warning naming the source and the member path ("parameters[1].key"); the member keeps
-/// its value and the rest goes on.
+/// its value and the rest goes on. Numbers must be finite and fit their field; a field with a
+/// <see cref="RangeAttribute"/> (or an array or list of numbers with one) is clamped into it,
+/// with a warning that names the value kept.
 /// </summary>
 internal sealed class JsonValueReader
 {
@@ -36,7 +38,7 @@ internal sealed class JsonValueReader
             }
             object? current = field.GetValue(target);
             if (TryRead(field.FieldType, member.Value, current, memberPath, out object? value))
-                field.SetValue(target, value);
+                field.SetValue(target, WithinRange(field, value, memberPath));
         }
         callbacks?.OnAfterOverwrite(_source);
     }
@@ -65,7 +67,7 @@ internal sealed class JsonValueReader
         if (type.IsEnum) return TryReadEnum(type, json, path, out value) || Restore(current, out value);
         if (IsInteger(type)) return TryReadInteger(type, json, path, out value) || Restore(current, out value);
         if (type == typeof(float) || type == typeof(double) || type == typeof(decimal))
-            return TryReadReal(type, json, path, out value) || Restore(current, out value);
+            return TryReadReal(type, json, path, current, out value) || Restore(current, out value);
         if (type == typeof(Color) && json.ValueKind == JsonValueKind.String)
         {
             if (Color.TryParseHtml(json.GetString(), out Color c)) { value = c; return true; }
@@ -132,22 +134,59 @@ internal sealed class JsonValueReader
         }
     }
 
-    private bool TryReadReal(Type type, JsonElement json, string path, out object? value)
+    private bool TryReadReal(Type type, JsonElement json, string path, object? current, out object? value)
     {
         value = null;
-        double d;
-        if (json.ValueKind == JsonValueKind.Number) d = json.GetDouble();
-        else if (json.ValueKind == JsonValueKind.String && json.GetString() is "NaN" or "Infinity" or "-Infinity")
-            d = double.Parse(json.GetString()!, CultureInfo.InvariantCulture);
-        else return WrongKind(path, "a number", json);
+        string kept = string.Create(CultureInfo.InvariantCulture, $"kept {current ?? 0}");
+        if (json.ValueKind != JsonValueKind.Number)
+        {
+            if (json.ValueKind == JsonValueKind.String && json.GetString() is "NaN" or "Infinity" or "-Infinity")
+                return Reject(path, $"{json.GetString()} is not a finite number; {kept}");
+            return WrongKind(path, "a number", json);
+        }
+        double d = json.GetDouble();
         if (type == typeof(decimal))
         {
             if (!json.TryGetDecimal(out decimal m)) return Reject(path, $"{json.GetRawText()} is out of range for decimal; kept the built value");
             value = m;
+            return true;
         }
-        else if (type == typeof(float)) value = (float)d;
-        else value = d;
+        if (!double.IsFinite(d) || (type == typeof(float) && !float.IsFinite((float)d)))
+            return Reject(path, $"{json.GetRawText()} is too large for a {type.Name}; {kept}");
+        value = type == typeof(float) ? (object)(float)d : d;
         return true;
+    }
+
+    /// <summary>Clamps a number (or each number of an array or list) into the field's declared range.</summary>
+    private object? WithinRange(FieldInfo field, object? value, string path)
+    {
+        if (value is null || field.GetCustomAttribute<RangeAttribute>() is not { } range) return value;
+        switch (value)
+        {
+            case Array array:
+                for (int i = 0; i < array.Length; i++) array.SetValue(Clamp(array.GetValue(i), range, $"{path}[{i}]"), i);
+                return array;
+            case IList list when value.GetType().IsGenericType:
+                for (int i = 0; i < list.Count; i++) list[i] = Clamp(list[i], range, $"{path}[{i}]");
+                return list;
+            default:
+                return Clamp(value, range, path);
+        }
+    }
+
+    private object? Clamp(object? value, RangeAttribute range, string path)
+    {
+        object? kept = value switch
+        {
+            float f => Math.Clamp(f, range.min, range.max),
+            double d => Math.Clamp(d, range.min, range.max),
+            int i => (int)Math.Clamp(i, Math.Ceiling(range.min), Math.Floor(range.max)),
+            long l => (long)Math.Clamp(l, Math.Ceiling(range.min), Math.Floor(range.max)),
+            _ => value,
+        };
+        if (!Equals(kept, value))
+            Warn(string.Create(CultureInfo.InvariantCulture, $"'{path}' {value} is outside {range.min} to {range.max}; kept {kept}"));
+        return kept;
     }
 
     private bool TryReadAssetReference(Type type, JsonElement json, string path, out object? value)

@@ -14,10 +14,18 @@ internal static class PrefsFile
 {
     private const string Ints = "ints", Floats = "floats", Strings = "strings";
 
-    /// <summary>Parses the file content; throws <see cref="FormatException"/> on anything but the expected shape.</summary>
-    public static Dictionary<string, PrefValue> Parse(ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Parses the file content value by value: a value of the wrong kind (or a section that is no
+    /// object) is left out and named in <paramref name="dropped"/>, the others are kept. A UTF-8
+    /// byte-order mark is allowed. Throws <see cref="FormatException"/> only when the file as a
+    /// whole is not a JSON object.
+    /// </summary>
+    public static Dictionary<string, PrefValue> Parse(ReadOnlySpan<byte> bytes, out List<string> dropped)
     {
+        dropped = new List<string>();
         var values = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
+        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
+        if (bytes.StartsWith(bom)) bytes = bytes[bom.Length..];
         JsonDocument doc;
         try { doc = JsonDocument.Parse(bytes.ToArray()); }
         catch (Exception e) when (e is JsonException or ArgumentException)
@@ -31,30 +39,47 @@ internal static class PrefsFile
             foreach (JsonProperty section in root.EnumerateObject())
             {
                 if (section.Name is not (Ints or Floats or Strings)) continue;
-                if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"'{section.Name}' is not an object");
+                if (section.Value.ValueKind != JsonValueKind.Object)
+                {
+                    dropped.Add($"'{section.Name}' is {section.Value.ValueKind}, not an object");
+                    continue;
+                }
                 foreach (JsonProperty entry in section.Value.EnumerateObject())
-                    values[entry.Name] = ReadValue(section.Name, entry);
+                {
+                    if (TryReadValue(section.Name, entry.Value, out PrefValue value)) values[entry.Name] = value;
+                    else dropped.Add($"'{section.Name}.{entry.Name}' holds {Describe(entry.Value)}, not a value of that section");
+                }
             }
         }
         return values;
     }
 
-    private static PrefValue ReadValue(string section, JsonProperty entry)
+    private static bool TryReadValue(string section, JsonElement v, out PrefValue value)
     {
-        JsonElement v = entry.Value;
         switch (section)
         {
             case Ints when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
-                return PrefValue.Of(i);
-            case Floats when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f):
-                return PrefValue.Of(f);
+                value = PrefValue.Of(i);
+                return true;
+            case Floats when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
+                value = PrefValue.Of(f);
+                return true;
             case Floats when v.ValueKind == JsonValueKind.String && TryParseNonFinite(v.GetString(), out float nf):
-                return PrefValue.Of(nf);
+                value = PrefValue.Of(nf);
+                return true;
             case Strings when v.ValueKind == JsonValueKind.String:
-                return PrefValue.Of(v.GetString()!);
+                value = PrefValue.Of(v.GetString()!);
+                return true;
             default:
-                throw new FormatException($"'{section}.{entry.Name}' holds {v.ValueKind}, not a value of that section");
+                value = default;
+                return false;
         }
+    }
+
+    private static string Describe(JsonElement v)
+    {
+        string raw = v.GetRawText();
+        return $"{v.ValueKind} {(raw.Length <= 40 ? raw : raw[..40] + "...")}";
     }
 
     private static bool TryParseNonFinite(string? s, out float f)

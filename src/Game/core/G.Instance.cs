@@ -63,6 +63,7 @@ public partial class G
 
         Data data = PlayerData.Data;
         data.gameCount++;
+        PlayerData.SaveSoon();
         Analytics.LogEvent("gameCount_" + data.gameCount.ToString(CultureInfo.InvariantCulture));
         gameCountBySession++;
         SceneManager.LoadScene(GameSceneName);

@@ -18,6 +18,7 @@ public static class Init
     public static void OnBeforeSceneLoad()
     {
         PlayerData.InitializeStartData();
+        SavingNotice.ShowIfNeeded();
         AutoLanguage.Initialize();
         G.Instance?.Initizlize();
         RemoteConfigManager.Instance?.Initialize(InitializeManagers);

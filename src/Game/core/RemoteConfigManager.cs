@@ -6,7 +6,9 @@ using Quorvel.Data;
 /// <summary>
 /// Fetches the remote values once per process behind the loading popup, overwrites the
 /// configuration assets from them, and answers the start-up's version check. Every answer of
-/// the service arrives on the main thread on a later frame.
+/// the service arrives on the main thread on a later frame. Whatever the remote side does, the
+/// start-up goes on after <see cref="StartUpLimitSeconds"/> of real time: a fetch that has not
+/// ended by then counts as pending, and its late answer changes nothing.
 /// </summary>
 public class RemoteConfigManager : Singleton<RemoteConfigManager>
 {
@@ -17,6 +19,9 @@ public class RemoteConfigManager : Singleton<RemoteConfigManager>
     public const string StatusFailedFormat = "{0} was unsuccessful\n{1}: {2}";
     public const string GameVersionKey = "game_version";
     public const string GameVersionTestKey = "game_version_test";
+
+    /// <summary>Real seconds the start-up waits for the fetch (and its activation) at most.</summary>
+    public const float StartUpLimitSeconds = 20f;
 
     static RemoteConfigManager()
     {
@@ -30,6 +35,8 @@ public class RemoteConfigManager : Singleton<RemoteConfigManager>
     private IRemoteConfigService? remoteConfig;
     private Action? completeCallback;
     private string status = "";
+    private bool waiting;
+    private float waitedSeconds;
 
     public string Status => status;
 
@@ -37,6 +44,8 @@ public class RemoteConfigManager : Singleton<RemoteConfigManager>
     public void Initialize(Action? callback)
     {
         completeCallback = callback;
+        waiting = true;
+        waitedSeconds = 0f;
         popupLoader = CreateLoader();
         OnStatusChange.Raise(StatusInitialize);
         FetchDataAsync();
@@ -60,8 +69,22 @@ public class RemoteConfigManager : Singleton<RemoteConfigManager>
         return true;
     }
 
+    protected override void Update()
+    {
+        if (!waiting) return;
+        waitedSeconds += Time.unscaledDeltaTime;
+        if (waitedSeconds < StartUpLimitSeconds) return;
+        waiting = false;
+        Log.Error(string.Create(CultureInfo.InvariantCulture,
+            $"Remote config: no answer within {StartUpLimitSeconds} s; the start-up goes on with the built values"));
+        SetStatus(string.Format(CultureInfo.InvariantCulture, StatusFailedFormat, "FetchComplete", "LastFetchStatus", RemoteConfigFetchStatus.Pending), LogLevel.Error);
+        CloseLoader();
+        Finish();
+    }
+
     private void FetchComplete(RemoteConfigFetchResult result)
     {
+        if (!waiting) return; // too late: the start-up went on with the built values
         SetStatus(StatusFetchCompleted, LogLevel.Info);
         remoteConfig = Services.RemoteConfig;
         RemoteConfigFetchStatus lastStatus = remoteConfig.LastFetchStatus;
@@ -70,6 +93,8 @@ public class RemoteConfigManager : Singleton<RemoteConfigManager>
             DateTime fetchTime = remoteConfig.LastFetchTime;
             remoteConfig.ActivateAsync(_ =>
             {
+                if (!waiting) return;
+                waiting = false;
                 SetStatus(string.Format(CultureInfo.CurrentCulture, StatusLoadedFormat, fetchTime), LogLevel.Info);
                 CloseLoader();
                 UpdateConfigs();
@@ -77,6 +102,7 @@ public class RemoteConfigManager : Singleton<RemoteConfigManager>
             });
             return;
         }
+        waiting = false;
         SetStatus(string.Format(CultureInfo.InvariantCulture, StatusFailedFormat, "FetchComplete", "LastFetchStatus", lastStatus), LogLevel.Error);
         CloseLoader();
         Finish();

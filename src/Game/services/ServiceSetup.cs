@@ -36,7 +36,7 @@ public static class ServiceSetup
         else
             settings.LocalFile = Path.GetFullPath(source);
         Services.RemoteConfig = new LocalRemoteConfig(settings);
-        Log.Info($"Remote config: the source is {source} ({RemoteConfigVariable})");
+        Log.Info($"Remote config: the source is {SafeAddress.ForLog(source)} ({RemoteConfigVariable})");
     }
 
     private static void Tick() => Services.Tick(Time.unscaledDeltaTime);

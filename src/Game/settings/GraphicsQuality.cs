@@ -11,9 +11,9 @@ public abstract partial class GraphicsQuality : ScriptableObject
 {
     public string Title = "";
     public int Index;
-    public float ScreenResolutionMultiplier = 1f;
-    public float FarClipPlane = 1000f;
-    public float FogEndDistance = 1000f;
+    [Range(0.1f, 2f)] public float ScreenResolutionMultiplier = 1f;
+    [Range(1f, 100_000f)] public float FarClipPlane = 1000f;
+    [Range(1f, 100_000f)] public float FogEndDistance = 1000f;
     public FPSLock Fps = FPSLock.Sixty;
     public int qualityIndex;
 }

@@ -187,7 +187,7 @@ public sealed class RemoteConfigTests : ServiceFixture
 
     [Theory]
     [InlineData(HttpStatusCode.OK, GoodFile, RemoteConfigFetchStatus.Success, "1.2.3")]
-    [InlineData(HttpStatusCode.OK, """{"game_version": "1.2.3", "$fetch": {"succeed": false}}""", RemoteConfigFetchStatus.Failure, "")]
+    [InlineData(HttpStatusCode.OK, """{"game_version": "1.2.3", "$fetch": {"succeed": false}}""", RemoteConfigFetchStatus.Success, "1.2.3")] // a server cannot steer the fetch
     [InlineData(HttpStatusCode.OK, "<html>not json</html>", RemoteConfigFetchStatus.Failure, "")]
     [InlineData(HttpStatusCode.InternalServerError, GoodFile, RemoteConfigFetchStatus.Failure, "")]
     public async Task Http_fetches_answer_on_the_main_thread(HttpStatusCode code, string body, RemoteConfigFetchStatus status, string version)
@@ -204,6 +204,42 @@ public sealed class RemoteConfigTests : ServiceFixture
         Assert.Equal(1, handler.Requests);
         Activate(config);
         Assert.Equal(version, config.GetString("game_version"));
+    }
+
+    [Fact]
+    public async Task A_fetch_directive_from_the_network_is_ignored_and_its_address_is_logged_without_credentials()
+    {
+        var handler = new CannedHandler(HttpStatusCode.OK, """{"game_version": "1.2.3", "$fetch": {"delaySeconds": 1e9, "succeed": false}}""");
+        var config = new LocalRemoteConfig(new RemoteConfigSettings { Url = "https://admin:s3cret@config.example/remote.json?key=abc" }, handler);
+
+        var answers = Fetch(config);
+        await config.PendingDownload!.WaitAsync(TimeSpan.FromSeconds(30));
+        NextFrame();
+
+        Assert.Equal(RemoteConfigFetchStatus.Success, Assert.Single(answers).Status);
+        Assert.True(LogLines.Contains(LogLevel.Warning, "'$fetch' is honoured only from a local file"));
+        Assert.DoesNotContain(LogLines.Messages, m => m.Contains("s3cret") || m.Contains("admin") || m.Contains("key=abc"));
+        Assert.Contains(LogLines.Messages, m => m.Contains("https://***@config.example/remote.json?***"));
+    }
+
+    [Theory]
+    [InlineData("https://user:pw@host.example/a?token=1", "https://***@host.example/a?***")]
+    [InlineData("http://host.example/config.json", "http://host.example/config.json")]
+    [InlineData("ftp://u@h/x", "ftp://***@h/x")]
+    [InlineData("not an address @ all", "not an address @ all")]
+    public void Addresses_are_logged_without_user_password_or_query(string address, string shown) =>
+        Assert.Equal(shown, SafeAddress.ForLog(address));
+
+    [Fact]
+    public void A_local_delay_is_held_to_the_longest_allowed()
+    {
+        var config = FromFile(WriteConfig("""{"game_version": "1.2.3", "$fetch": {"delaySeconds": 1e308}}"""));
+        var answers = Fetch(config);
+        NextFrame();
+        config.Tick(LocalRemoteConfig.LongestDelaySeconds + 0.1f);
+        NextFrame();
+        Assert.Equal(RemoteConfigFetchStatus.Success, Assert.Single(answers).Status);
+        Assert.True(LogLines.Contains(LogLevel.Warning, "'$fetch.delaySeconds'"));
     }
 
     [Fact]

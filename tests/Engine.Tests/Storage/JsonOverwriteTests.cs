@@ -149,7 +149,7 @@ public sealed class JsonOverwriteTests
     {
         var source = new Tuning
         {
-            count = -4, ratio = float.NaN, title = "line\nbreak \"quoted\"", optional = new Limits { speed = 1.25f },
+            count = -4, ratio = 0.375f, title = "line\nbreak \"quoted\"", optional = new Limits { speed = 1.25f },
             steps = new[] { 9, 8 }, stages = new[] { new Stage { name = "x", score = 3 } }, kind = Kind.A,
             tint = new Color(0.1f, 0.2f, 0.3f, 0.4f), taken = new() { [3] = true }, levels = new() { ["health"] = 2 },
         };

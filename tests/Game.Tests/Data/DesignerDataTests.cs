@@ -122,6 +122,42 @@ public sealed class DesignerDataTests : GameTest
         }
     }
 
+    public static TheoryData<string, string, string, string, float> OutOfRangeNumbers => new()
+    {
+        // file, shipped text, replacement, member named in the warning, value kept
+        { "cars/Car07_Supercar.json", "\"parameterValue\": 34\n", "\"parameterValue\": 1e6\n", "parameters[0].defaultValue.parameterValue", 100f },
+        { "cars/Car07_Supercar.json", "\"steering\": 4.75,", "\"steering\": 1e308,", "carValues.steering", 5f },
+        { "cars/Car07_Supercar.json", "\"priceCount\": 25000", "\"priceCount\": -25000", "priceCount", 0f },
+        { "configs/WaveConfig.json", "\"maxEnemyOnRoad\": 2,", "\"maxEnemyOnRoad\": -2,", "waves[0].maxEnemyOnRoad", 0f },
+        { "configs/Configuration.json", "\"steeringStr\": 20", "\"steeringStr\": 1e308", "steeringStr", 20f },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeNumbers))]
+    public void A_designer_number_outside_its_range_is_clamped_or_refused_with_a_line_naming_file_and_member(string file, string shipped, string replacement, string member, float kept)
+    {
+        string root = Path.Combine(Folder, "resources");
+        CopyShippedResources(root);
+        string path = Path.Combine(root, file);
+        string text = File.ReadAllText(path);
+        Assert.Contains(shipped, text);
+        File.WriteAllText(path, text.Replace(shipped, replacement));
+        UseResources(root);
+
+        using var log = Log.Capture();
+        float value = member switch
+        {
+            "steeringStr" => G.GetConfig<Configuration>()!.steeringStr,
+            "waves[0].maxEnemyOnRoad" => G.GetConfig<WaveConfig>()!.waves[0].maxEnemyOnRoad,
+            "priceCount" => G.GetCarItem(7)!.priceCount,
+            "carValues.steering" => G.GetCarItem(7)!.carValues.steering,
+            _ => G.GetCarItem(7)!.parameters[0].defaultValue.parameterValue,
+        };
+
+        Assert.Equal(kept, value);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(file) && l.Message.Contains($"'{member}'"));
+    }
+
     private static void CopyShippedResources(string target)
     {
         string shipped = Path.Combine(AppContext.BaseDirectory, "resources");

@@ -37,6 +37,16 @@ public sealed class RemoteOverwriteTests : GameTest
     }
 
     [Fact]
+    public void A_remote_number_too_large_or_not_finite_keeps_the_built_value_with_a_line()
+    {
+        var config = G.GetConfig<Configuration>()!;
+        var lines = Update(config, new() { ["configuration"] = """{"steeringStr": 1e308, "speedMultiplier": "NaN", "slowMotionTimeScale": -1}""" });
+
+        Assert.Equal((20f, 1f, 0.001f), (config.steeringStr, config.speedMultiplier, config.slowMotionTimeScale));
+        Assert.Equal(3, lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("configuration")));
+    }
+
+    [Fact]
     public void A_local_asset_is_left_alone_and_writes_no_update_line()
     {
         var ads = G.GetConfig<AdsConfig>()!;

@@ -40,7 +40,7 @@ public sealed class StartUpStorageTests : GameTest
         string stored = PlayerPrefs.GetString(PlayerData.Key);
         Assert.StartsWith("{\n  \"gameCount\": 0,", stored);
         Assert.Contains("\"isFirstlaunch\": true,", stored);
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(Path.GetDirectoryName(prefs)!).Select(Path.GetFileName));
+        Assert.Equal(new[] { "prefs.json", "prefs.json.lock" }, Directory.GetFiles(Path.GetDirectoryName(prefs)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -212,6 +212,31 @@ public sealed class RunStateTests : ServicedGameTest
         Assert.Equal(GameState.GameOver, world.Manager.GameState);
     }
 
+    [Theory]
+    [InlineData(1)] // the revive was offered and declined: one is still left
+    [InlineData(0)]
+    public void A_request_to_end_a_run_that_is_already_over_changes_nothing(int revivesLeft)
+    {
+        RunPopups.Current = new RecordingPopups(steps);
+        var world = DriveWorld.Create().Started();
+        world.Score.AddScore(5);
+        world.Manager.currentRevivalAmount = revivesLeft;
+        world.Manager.TryGameEnd();
+        if (revivesLeft > 0) world.Manager.GameOver(); // declined
+        Assert.Equal(GameState.GameOver, world.Manager.GameState);
+        string[] before = steps.ToArray();
+        int events = Analytics.Events.Count;
+
+        world.Manager.TryGameEnd();
+        world.Seconds(1f);
+
+        Assert.Equal(GameState.GameOver, world.Manager.GameState);
+        Assert.Equal(before, steps);
+        Assert.Equal(events, Analytics.Events.Count);
+        Assert.Equal(revivesLeft, world.Manager.currentRevivalAmount);
+        Assert.Equal(5, PlayerData.Data.totalScore);
+    }
+
     [Fact]
     public void The_car_is_created_at_the_end_of_the_first_frame_on_the_start_point()
     {

@@ -120,6 +120,24 @@ public sealed class StartupRoadTests : StartupRoadFixture
     }
 
     [Fact]
+    public void A_fetch_that_never_ends_lets_the_start_up_go_on_at_the_time_limit_and_its_late_answer_changes_nothing()
+    {
+        RemoteValues(CurrentVersion, fetch: """{"delaySeconds": 1e308}""", adsConfig: """{"moneyByAds": 120}""");
+        Start();
+
+        Seconds(RemoteConfigManager.StartUpLimitSeconds - 1f);
+        Assert.False(Shown<UIPopupPrivacyPolicy>());
+        Assert.True(RunUntil(Shown<UIPopupPrivacyPolicy>, seconds: 2f));
+        Assert.Equal("FetchComplete was unsuccessful\nLastFetchStatus: Pending", StatusTexts[^1]);
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("no answer within 20 s"));
+
+        Seconds(LocalRemoteConfig.LongestDelaySeconds);
+        Assert.Equal(50, G.GetConfig<AdsConfig>()!.moneyByAds);
+        Assert.Equal(0, Lines("RemoteConfig_InitializeConfig: "));
+        Assert.True(Shown<UIPopupPrivacyPolicy>());
+    }
+
+    [Fact]
     public void Bad_remote_text_for_one_asset_is_reported_and_skipped_while_the_others_apply()
     {
         RemoteValues(CurrentVersion, adsConfig: "\"{ not json\"", configuration: """{"speedMultiplier": 1.5, "steeringStr": "strong"}""");

@@ -7,10 +7,15 @@ namespace Engine.Services;
 /// form), or downloaded from an http(s) address when the settings give one. The file may make the
 /// fetch fail or take a while, so both roads of the start-up can be tried on the desktop.
 /// A missing, unreadable or malformed source ends the fetch with <see cref="RemoteConfigFetchStatus.Failure"/>
-/// and an error line naming it.
+/// and an error line naming it. The "$fetch" test directive is honoured only from the local file, never
+/// from the network, and its delay is at most <see cref="LongestDelaySeconds"/>. Addresses are logged
+/// without user names, passwords or queries.
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfigService, ITickedService, IDisposable
 {
+    /// <summary>The longest fetch delay a local file may ask for.</summary>
+    public const float LongestDelaySeconds = 60f;
+
     private readonly RemoteConfigSettings _settings;
     private readonly HttpMessageHandler? _httpHandler;
     private HttpClient? _http;
@@ -62,7 +67,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, ITickedService, ID
         }
         if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
-            Log.Error($"Remote config: address '{url}' refused: only http and https addresses are fetched (a local file belongs in the local-file setting)");
+            Log.Error($"Remote config: address '{SafeAddress.ForLog(url)}' refused: only http and https addresses are fetched (a local file belongs in the local-file setting)");
             MainThread.Post(() => Arrived(null));
             return;
         }
@@ -110,12 +115,12 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, ITickedService, ID
             Log.Error($"Remote config: cannot read '{path}': {e.Message}");
             return null;
         }
-        return ParseOrLog(text, path);
+        return ParseOrLog(text, path, fromLocalFile: true);
     }
 
-    private static RemoteConfigDocument? ParseOrLog(string text, string source)
+    private static RemoteConfigDocument? ParseOrLog(string text, string source, bool fromLocalFile)
     {
-        RemoteConfigDocument? doc = RemoteConfigDocument.Parse(text, source, out string error);
+        RemoteConfigDocument? doc = RemoteConfigDocument.Parse(text, source, fromLocalFile, out string error);
         if (doc == null) Log.Error($"Remote config: {error}");
         return doc;
     }
@@ -128,18 +133,18 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, ITickedService, ID
         {
             using HttpResponseMessage message = await _http.GetAsync(address).ConfigureAwait(false);
             if (message.IsSuccessStatusCode) text = await message.Content.ReadAsStringAsync().ConfigureAwait(false);
-            else Log.Error($"Remote config: {address} answered {(int)message.StatusCode} {message.ReasonPhrase}");
+            else Log.Error($"Remote config: {SafeAddress.ForLog(address)} answered {(int)message.StatusCode} {message.ReasonPhrase}");
         }
         catch (TaskCanceledException)
         {
-            Log.Error($"Remote config: {address} did not answer within {_settings.HttpTimeout.TotalSeconds:0.#} s");
+            Log.Error($"Remote config: {SafeAddress.ForLog(address)} did not answer within {_settings.HttpTimeout.TotalSeconds:0.#} s");
         }
         catch (Exception e)
         {
-            Log.Error($"Remote config: cannot fetch {address}: {e.Message}");
+            Log.Error($"Remote config: cannot fetch {SafeAddress.ForLog(address)}: {e.Message.Replace(address.OriginalString, SafeAddress.ForLog(address), StringComparison.Ordinal)}");
         }
         // Whatever thread finished the download, the result is handled on the main thread.
-        MainThread.Post(() => Arrived(text == null ? null : ParseOrLog(text, address.ToString())));
+        MainThread.Post(() => Arrived(text == null ? null : ParseOrLog(text, SafeAddress.ForLog(address), fromLocalFile: false)));
     }
 
     private HttpClient CreateClient()
@@ -156,7 +161,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, ITickedService, ID
         if (doc != null && doc.DelaySeconds > 0f)
         {
             _delayed = doc;
-            _delayLeft = doc.DelaySeconds;
+            _delayLeft = Math.Min(doc.DelaySeconds, LongestDelaySeconds);
             return;
         }
         Complete(doc);
@@ -185,7 +190,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService, ITickedService, ID
         foreach (var callback in waiting) Listeners.Call(callback, result, "Remote config fetch callback");
     }
 
-    private string SourceName => string.IsNullOrWhiteSpace(_settings.Url) ? Path.GetFullPath(_settings.LocalFile) : _settings.Url!;
+    private string SourceName => string.IsNullOrWhiteSpace(_settings.Url) ? Path.GetFullPath(_settings.LocalFile) : SafeAddress.ForLog(_settings.Url);
 
     public void Dispose() => _http?.Dispose();
 }

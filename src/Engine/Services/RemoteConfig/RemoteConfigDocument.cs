@@ -9,6 +9,8 @@ namespace Engine.Services;
 /// The member "$fetch" is not a value but tells the stand-in how the fetch should end:
 /// <c>"$fetch": {"succeed": false, "status": "Pending", "delaySeconds": 1.5}</c> (each member optional;
 /// of "succeed" and "status" the later one wins). "$comment" is a note for people and is skipped.
+/// "$fetch" is a test aid for a local file: a text from the network that carries it is read
+/// without it (a server must not be able to hold the start-up).
 /// </summary>
 internal sealed class RemoteConfigDocument
 {
@@ -23,7 +25,7 @@ internal sealed class RemoteConfigDocument
     };
 
     /// <summary>Parses <paramref name="text"/>; on failure returns null and says why in <paramref name="error"/>.</summary>
-    public static RemoteConfigDocument? Parse(string text, string source, out string error)
+    public static RemoteConfigDocument? Parse(string text, string source, bool fromLocalFile, out string error)
     {
         JsonDocument json;
         try { json = JsonDocument.Parse(text, Options); }
@@ -42,7 +44,8 @@ internal sealed class RemoteConfigDocument
             var doc = new RemoteConfigDocument();
             foreach (JsonProperty member in json.RootElement.EnumerateObject())
             {
-                if (member.Name == "$fetch") doc.ReadFetchDirective(member.Value, source);
+                if (member.Name == "$fetch" && fromLocalFile) doc.ReadFetchDirective(member.Value, source);
+                else if (member.Name == "$fetch") Log.Warning($"Remote config: {source}: '$fetch' is honoured only from a local file; ignored");
                 else if (member.Name == "$comment") continue;
                 else if (member.Name.StartsWith('$')) Log.Warning($"Remote config: {source}: unknown directive '{member.Name}' ignored");
                 else doc.Values[member.Name] = ValueText(member.Value);
@@ -79,7 +82,10 @@ internal sealed class RemoteConfigDocument
                     break;
                 case "delaySeconds" when member.Value.ValueKind == JsonValueKind.Number
                                          && member.Value.TryGetDouble(out double seconds) && seconds >= 0 && double.IsFinite(seconds):
-                    DelaySeconds = (float)seconds;
+                    DelaySeconds = (float)Math.Min(seconds, LocalRemoteConfig.LongestDelaySeconds);
+                    if (seconds > LocalRemoteConfig.LongestDelaySeconds)
+                        Log.Warning(string.Create(CultureInfo.InvariantCulture,
+                            $"Remote config: {source}: '$fetch.delaySeconds' {seconds} is longer than {LocalRemoteConfig.LongestDelaySeconds} s; kept {DelaySeconds}"));
                     break;
                 default:
                     Log.Warning($"Remote config: {source}: '$fetch.{member.Name}' has an unknown name or a value of the wrong kind "

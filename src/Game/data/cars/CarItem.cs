@@ -12,14 +12,14 @@ public partial class CarItem : ScriptableObject
     /// <summary>Id of the car model template.</summary>
     public string carObject = "";
     public string carObjectPreview = "";
-    public int priceCount;
+    [Range(0f, 1_000_000_000f)] public int priceCount;
     public string lkey = "";
     public string spriteSide = "";
     public CarValues carValues = new();
     public Parameter[] parameters = Array.Empty<Parameter>();
-    public int[] enhancePrices = Array.Empty<int>();
+    [Range(0f, 1_000_000_000f)] public int[] enhancePrices = Array.Empty<int>();
     public int defaultSkinID;
-    public int skinPrice = 100;
+    [Range(0f, 1_000_000_000f)] public int skinPrice = 100;
     public CarSkin[] carSkins = Array.Empty<CarSkin>();
     public bool ActiveCar = true;
 

@@ -5,8 +5,8 @@ using Quorvel.Data;
 public class AdsConfig : Config, IOverwriteCallbacks
 {
     public int gameCountPerInterstitial = 2;
-    public int gameCountToBanner = 2;
-    public int moneyByAds = 50;
+    [Range(0f, 1_000_000f)] public int gameCountToBanner = 2;
+    [Range(0f, 1_000_000f)] public int moneyByAds = 50;
 
     private int _pacingBefore;
 

@@ -4,16 +4,16 @@ using Quorvel.Data;
 /// <summary>Tuning of the run, the cars and the start-up.</summary>
 public class Configuration : Config, IOverwriteCallbacks
 {
-    public int coinsOnStart;
-    public int keysOnStart;
-    public int startLevel;
-    public int xpOnStart;
+    [Range(0f, 1_000_000f)] public int coinsOnStart;
+    [Range(0f, 1_000_000f)] public int keysOnStart;
+    [Range(0f, 100f)] public int startLevel;
+    [Range(0f, 1_000_000f)] public int xpOnStart;
     public bool isTutorialEnabled;
-    public float slowMotionTimeScale = 0.02f;
+    [Range(0.001f, 1f)] public float slowMotionTimeScale = 0.02f;
     public CarValues maxCarValues = new();
-    public float steeringStr = 20f;
+    [Range(0f, 200f)] public float steeringStr = 20f;
     public float scoreToCoinsRatio = 2.5f;
-    public float speedMultiplier = 1f;
+    [Range(0.1f, 5f)] public float speedMultiplier = 1f;
     public bool dynamicCamera;
     public bool dynamicFov = true;
     public bool runGameBypassLobby;

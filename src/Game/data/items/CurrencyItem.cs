@@ -1,8 +1,10 @@
+using Engine;
+
 /// <summary>A coin reward; item 1 of the catalogue is the coin item the league rows show.</summary>
 public class CurrencyItem : Item
 {
-    public int count;
-    public int price;
+    [Range(0f, 1_000_000_000f)] public int count;
+    [Range(0f, 1_000_000_000f)] public int price;
     /// <summary>Sprite id of the coin icon.</summary>
     public string sprite = "";
 

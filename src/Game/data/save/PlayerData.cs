@@ -3,18 +3,21 @@ using Engine;
 
 /// <summary>
 /// Holds the player's document for the whole process and stores it under the preferences key
-/// "Data". The document is written only at the save points: its creation, a skin bought or
-/// selected, the application pausing and quitting.
+/// "Data". The document is written at the save points: its creation, a skin bought or selected,
+/// the application pausing and quitting, and at the end of every frame in which coins were
+/// credited or spent or a game was counted, so a crash or power cut loses none of them.
 /// </summary>
 public static class PlayerData
 {
     public const string Key = "Data";
 
     private static Data? data;
+    private static bool savePending;
 
     static PlayerData()
     {
         Engine.Hosting.EngineState.ResetHooks.Add(Reset);
+        FrameHooks.EndOfFrame.Add(SavePending);
     }
 
     /// <summary>
@@ -59,8 +62,27 @@ public static class PlayerData
         PlayerPrefs.SetString(Key, SaveDocumentJson.Write(data));
     }
 
+    /// <summary>
+    /// Saves the document at the end of this frame and writes the store's file then: once,
+    /// however many changes the frame makes, and after all of them (a car bought and its coins
+    /// spent reach the disk together).
+    /// </summary>
+    public static void SaveSoon() => savePending = true;
+
+    private static void SavePending()
+    {
+        if (!savePending) return;
+        savePending = false;
+        Save();
+        PlayerPrefs.FlushIfDirty();
+    }
+
     /// <summary>Forgets the document in memory (tests; a new process).</summary>
-    internal static void Reset() => data = null;
+    internal static void Reset()
+    {
+        data = null;
+        savePending = false;
+    }
 
     /// <summary>
     /// Reads the stored text into a new document. A stored text that holds no document (empty,

@@ -2,8 +2,8 @@ using Engine;
 
 /// <summary>
 /// The coin wallet: the only way coins are added or spent. Nothing here stops at zero, so
-/// spenders test <see cref="IsEnoughCurrency"/> first. Changes reach the store at the
-/// document's next save.
+/// spenders test <see cref="IsEnoughCurrency"/> first. Every change is saved at the end of the
+/// frame (<see cref="PlayerData.SaveSoon"/>), so coins earned or a purchase survive a crash.
 /// </summary>
 public class Currency : MonoBehaviour
 {
@@ -19,6 +19,7 @@ public class Currency : MonoBehaviour
     {
         Data data = PlayerData.Data;
         data.currency = Saturate((long)data.currency + count);
+        PlayerData.SaveSoon();
         OnUpdateCurrency.Raise(data.currency);
     }
 
@@ -26,6 +27,7 @@ public class Currency : MonoBehaviour
     {
         Data data = PlayerData.Data;
         data.currency = Saturate((long)data.currency - count);
+        PlayerData.SaveSoon();
         OnUpdateCurrency.Raise(data.currency);
     }
 

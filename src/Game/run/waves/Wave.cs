@@ -9,18 +9,18 @@ using Engine;
 public class Wave
 {
     public string waveName = "wave";
-    public int waveIndex;
-    public int waveStar;
-    public int scoreRequired;
+    [Range(0f, 1000f)] public int waveIndex;
+    [Range(0f, 10f)] public int waveStar;
+    [Range(0f, 1_000_000_000f)] public int scoreRequired;
     public string[] enemiesToSpawn = Array.Empty<string>();
-    public int maxEnemyOnRoad = 3;
-    public int maxEnemyInOneWave = 2;
+    [Range(0f, 50f)] public int maxEnemyOnRoad = 3;
+    [Range(0f, 50f)] public int maxEnemyInOneWave = 2;
 
     [Header("Barricades")]
-    public int maxBarricades = 1;
+    [Range(0f, 50f)] public int maxBarricades = 1;
 
     [Header("Money")]
-    public int maxMoneyObjects = 1;
+    [Range(0f, 100f)] public int maxMoneyObjects = 1;
 
     public string WaveName => waveName;
     public int WaveIndex => waveIndex;

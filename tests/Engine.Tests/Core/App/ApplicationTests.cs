@@ -56,23 +56,26 @@ public class ApplicationTests : EngineTest
     }
 
     [Theory]
-    [InlineData("https://example.com/privacy", true)]
-    [InlineData("http://example.com", true)]
-    [InlineData("mailto:support@example.com?subject=Chase", true)]
-    [InlineData("file:///etc/passwd", false)]
-    [InlineData("javascript:alert(1)", false)]
-    [InlineData("example.com; rm -rf ~", false)]
-    [InlineData("", false)]
-    public void Only_web_and_mail_links_are_opened(string url, bool opened)
+    [InlineData("https://example.com/privacy", "https://example.com/privacy")]
+    [InlineData("http://example.com", "http://example.com/")]
+    [InlineData("  https://example.com/a b\n", "https://example.com/a%20b")]
+    [InlineData("mailto:support@example.com?subject=Chase", null)]
+    [InlineData("mailto:?attach=/etc/passwd", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("example.com; rm -rf ~", null)]
+    [InlineData("--help", null)]
+    [InlineData("", null)]
+    public void Only_trimmed_parsed_web_links_go_to_the_opener(string url, string? passed)
     {
         var seen = new List<string>();
         Application.urlOpener = seen.Add;
         using LogCapture log = Log.Capture();
 
-        Assert.Equal(opened, Application.OpenURL(url));
+        Assert.Equal(passed is not null, Application.OpenURL(url));
 
-        Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), seen);
-        Assert.Equal(!opened, log.Contains(LogLevel.Warning, "OpenURL refused"));
+        Assert.Equal(passed is null ? Array.Empty<string>() : new[] { passed }, seen);
+        Assert.Equal(passed is null, log.Contains(LogLevel.Warning, "OpenURL refused"));
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public class TimeTests : EngineTest
     [InlineData(0.5f, 1f, 1, 5)]          // a long frame counts for 0.1 s: at most 5 steps
     [InlineData(0.02f, 0f, 20, 0)]        // no steps at time scale 0
     [InlineData(0.02f, 0.5f, 20, 10)]     // half speed
+    [InlineData(0.1f, 2f, 1, 5)]          // double speed wants 10 steps; one frame still runs at most the cap of 5
     public void Physics_steps_follow_the_scaled_accumulator(float frameTime, float timeScale, int frames, int expectedSteps)
     {
         var counter = new GameObject("c").AddComponent<StepCounter>();
