@@ -27,17 +27,6 @@ public class CarInViewWindowTests
     }
 
     /// <summary>Pixels of the middle third (both ways) whose red stands well above green and blue: the car's paint, lit or dimmed.</summary>
-    private static double CarRedShareOfMiddle(PngImage png)
-    {
-        int x0 = png.Width / 3, x1 = png.Width * 2 / 3, y0 = png.Height / 3, y1 = png.Height * 2 / 3;
-        int red = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                uint p = png.Pixels[y * png.Width + x];
-                int r = (int)(p >> 24), g = (int)(p >> 16) & 0xff, b = (int)(p >> 8) & 0xff;
-                if (r > 90 && r > 2 * g && r > 2 * b) red++;
-            }
-        return red / (double)((x1 - x0) * (y1 - y0));
-    }
+    private static double CarRedShareOfMiddle(PngImage png) =>
+        png.ShareOfMiddle((r, g, b) => r > 90 && r > 2 * g && r > 2 * b);
 }

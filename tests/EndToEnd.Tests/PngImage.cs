@@ -18,6 +18,20 @@ internal sealed class PngImage
     /// <summary>The share of pixels that have the most common colour (1 for a blank image).</summary>
     public double DominantShare => Pixels.GroupBy(p => p).Max(g => g.Count()) / (double)Pixels.Length;
 
+    /// <summary>The share of the middle third of the picture (both ways) whose colour passes <paramref name="test"/> (red, green, blue).</summary>
+    public double ShareOfMiddle(Func<int, int, int, bool> test)
+    {
+        int x0 = Width / 3, x1 = Width * 2 / 3, y0 = Height / 3, y1 = Height * 2 / 3;
+        int hits = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                uint p = Pixels[y * Width + x];
+                if (test((int)(p >> 24), (int)(p >> 16) & 0xff, (int)(p >> 8) & 0xff)) hits++;
+            }
+        return hits / (double)((x1 - x0) * (y1 - y0));
+    }
+
     public static PngImage Load(string path)
     {
         byte[] file = File.ReadAllBytes(path);
