@@ -45,6 +45,7 @@ public static class BareScene
         ScreenKit.At(settings.rectTransform, new Vector2(0f, 1f), new Vector2(80f, -80f), new Vector2(104f, 104f));
         settings.onClick.AddPersistentListener(OpenSettings);
         SettingsPopup.Build(screens, withExit: inRun);
+        if (!inRun) LobbyExtrasBuilder.Build(canvas.transform, screens);
 
         screens.SetAsLastSibling();
         ScreenKit.Fader();

@@ -24,6 +24,7 @@ public static class GameSceneUi
         TutorialPopup.Build(screens);
         RevivePopup.Build(screens);
         GameEndPopup.Build(screens);
+        LeagueScreens.Popup(screens);
         ScreenKit.Fader();
         return manager;
     }
