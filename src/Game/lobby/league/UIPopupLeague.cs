@@ -62,7 +62,7 @@ public class UIPopupLeague : UIView
                 bool last = k == leagueRewardScores.Length - 1;
                 UILeagureRewardItem row = Instantiate(uiLeagureRewardItem, content);
                 row.gameObject.SetActive(true);
-                row.name = "LeagueRow " + k.ToString(CultureInfo.InvariantCulture);
+                row.name = "LeagueRow" + k.ToString(CultureInfo.InvariantCulture);
                 if (last) row.HideFiller();
                 row.InitializeItem(step, k);
                 row.InitializeFiller(step, last ? step : leagueRewardScores[k + 1] ?? step);
