@@ -1,11 +1,11 @@
 #!/usr/bin/env bash
 # Screenshots of the lobby's league popup, reward calendar, rate prompt, leaderboard screen and
 # the settings' graphics levels, taken by the game itself under Xvfb through input scripts.
-# Run from the repository's root:  tools/lobby-screens.sh [OUTDIR] [WIDTHxHEIGHT]
+# Run from the repository's root:  tools/lobby-screens.sh [OUTDIR] [WIDTHxHEIGHT] [LANGUAGE]
 # Full-size pictures go to OUTDIR (default out/lobby-screens); with ImageMagick's convert at hand,
 # half-size copies go to docs/screens/ as well.
 set -eu
-out=${1:-out/lobby-screens}; size=${2:-1280x720}
+out=${1:-out/lobby-screens}; size=${2:-1280x720}; language=${3:-English}
 command -v xvfb-run >/dev/null || { echo "needs xvfb-run (apt-get install xvfb)"; exit 2; }
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
@@ -20,7 +20,7 @@ yesterday=$(date -u -d yesterday +%Y-%m-%dT12:00:00.000Z)
 cat >"$prefs" <<JSON
 {"ints": {"SavedGraphicsQuiality": 2, "settings_framerate": 1, "settings_music": 1, "settings_audio": 1, "settings_vibro": 1, "settings_sirenSound": 1},
  "floats": {},
- "strings": {"settings_language": "English",
+ "strings": {"settings_language": "$language",
   "service_rewardCalendar": "{\"lastClaimedDay\": 2, \"lastClaimUtc\": \"$yesterday\"}",
   "Data": "{\"gameCount\": 12, \"highScore\": 410, \"totalScore\": 700, \"currentCar\": 0, \"currency\": 1500, \"nextDailyRewardTime\": \"\", \"nextRewardTime\": \"\", \"isFirstlaunch\": false, \"isTutorialComplete\": true, \"noAds\": false, \"unlockedCars\": [0], \"carDatas\": [{\"carID\": 0, \"currentSkin\": 0, \"unlockedSkins\": [0], \"enhanceLevels\": {\"speed\": -1, \"steering\": -1, \"health\": -1}}], \"timers\": [], \"isPrivacyPolicyAccepted\": true, \"leagueData\": {\"lastLeagueIndex\": 0, \"leagueRewards\": {\"0\": true, \"1\": false}}}"}}
 JSON
@@ -47,7 +47,7 @@ ARGS= shot leaderboard "wait-for btnLeaderboard 30" "wait 1" "click btnLeaderboa
 ARGS= shot settings "wait-for btnSettings 30" "wait 1" "click btnSettings" "wait 2"
 ARGS="--scene rate-prompt-gallery" shot rate-prompt "wait-for btnRateLater 30" "wait 1"
 
-if command -v convert >/dev/null; then
+if command -v convert >/dev/null && [ "$language" = English ] && [ "$size" = 1280x720 ]; then
   mkdir -p docs/screens
   for n in league calendar rate-prompt leaderboard settings; do
     [ -f "$out/$n.png" ] && convert "$out/$n.png" -resize 50% -strip "docs/screens/$n.png"

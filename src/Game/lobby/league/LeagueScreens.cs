@@ -70,7 +70,7 @@ public static class LeagueScreens
         track.rectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(-52f, 30f));
         widget.filler = FillImage(track.transform, ScreenStyle.Amber);
 
-        Button take = ScreenKit.Button("btnTakeLeagueReward", face.transform, "lk_grabreward", ScreenStyle.Go, SpriteIds.Gift, 36f);
+        Button take = ScreenKit.Button("btnTakeLeagueReward", face.transform, "lk_grabreward", ScreenStyle.Go, SpriteIds.Gift, 32f);
         take.rectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(-52f, 88f));
         take.gameObject.SetActive(false);
         widget.btnTakeReward = take;
@@ -145,8 +145,8 @@ public static class LeagueScreens
         item.uiFiller = Filler(row.transform);
 
         RectTransform state = UiFactory.CreateRect("State", row.transform);
-        state.Set(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(250f, -30f));
-        Button take = ScreenKit.Button("btnTakeReward", state, "lk_grabreward", ScreenStyle.Go, null, 34f);
+        state.Set(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(300f, -30f));
+        Button take = ScreenKit.Button("btnTakeReward", state, "lk_grabreward", ScreenStyle.Go, null, 28f);
         take.rectTransform.Stretch();
         item.btnTakeReward = take;
         item.checkGroup = Mark(state, "CheckGroup", SpriteIds.Check, ScreenStyle.Go, "lk_taken");
@@ -193,7 +193,7 @@ public static class LeagueScreens
     private static UiFiller Filler(Transform row)
     {
         Image track = UiFactory.CreateImage("UiFiller", row, SpriteIds.Pill, Track, Image.Type.Sliced);
-        track.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(350f, -34f), new Vector2(-640f, 30f));
+        track.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(350f, -34f), new Vector2(-690f, 30f));
         UiFiller filler = track.gameObject.AddComponent<UiFiller>();
         filler.filler = FillImage(track.transform, ScreenStyle.Go);
         return filler;

@@ -57,7 +57,7 @@ public static class RewardScreens
         return tile;
     }
 
-    /// <summary>The free-coins button: coin, "+50", and the caption or the time left.</summary>
+    /// <summary>The free-coins button: coin, "+50", the caption, and the time left while the wait runs.</summary>
     public static AddRewardByAds FreeCoins(Transform parent)
     {
         Image face = UiFactory.CreateImage("AddRewardByAds", parent, SpriteIds.ButtonShadow, ScreenStyle.Go, Image.Type.Sliced);
@@ -75,18 +75,12 @@ public static class RewardScreens
         value.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 26f), new Vector2(150f, 60f));
         value.enableWordWrapping = false;
         value.shadowOffset = new Vector2(0f, -3f);
-        Text caption = ScreenKit.Label("Caption", face.transform, "lk_freeCoins", 32f, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
-        caption.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, -24f), new Vector2(-140f, 44f));
+        Text caption = ScreenKit.Label("Caption", face.transform, "lk_freeCoins", 28f, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
+        caption.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(118f, -24f), new Vector2(-132f, 44f));
         caption.enableWordWrapping = false;
 
-        Image video = UiFactory.CreateImage("Video", face.transform, SpriteIds.Play, Color.white);
-        video.preserveAspect = true;
-        video.raycastTarget = false;
-        ScreenKit.At(video.rectTransform, new Vector2(1f, 0.5f), new Vector2(-28f, 4f), new Vector2(64f, 64f));
-        video.rectTransform.pivot = new Vector2(1f, 0.5f);
-
-        Text timer = UiFactory.CreateText("TimerText", face.transform, "", 40f, Color.white, TextAnchor.MiddleRight, FontStyle.Bold);
-        timer.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-28f, 26f), new Vector2(-300f, 56f));
+        Text timer = UiFactory.CreateText("TimerText", face.transform, "", 36f, new Color(1f, 0.95f, 0.75f), TextAnchor.MiddleRight, FontStyle.Bold);
+        timer.rectTransform.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-22f, 26f), new Vector2(170f, 56f));
         timer.enableWordWrapping = false;
 
         AddRewardByAds widget = root.AddComponent<AddRewardByAds>();
