@@ -50,7 +50,7 @@ ARGS="--scene rate-prompt-gallery" shot rate-prompt "wait-for btnRateLater 30" "
 if command -v convert >/dev/null && [ "$language" = English ] && [ "$size" = 1280x720 ]; then
   mkdir -p docs/screens
   for n in league calendar rate-prompt leaderboard settings; do
-    [ -f "$out/$n.png" ] && convert "$out/$n.png" -resize 50% -strip "docs/screens/$n.png"
+    [ -f "$out/$n.png" ] && convert "$out/$n.png" -resize 50% -strip -colors 200 "PNG8:docs/screens/$n.png"
   done
   echo "half-size copies in docs/screens/"
 fi

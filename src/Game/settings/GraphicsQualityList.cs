@@ -33,7 +33,7 @@ public static class GraphicsQualityList
 
     private static UIGraphicsQualityItem Item(Transform root)
     {
-        Button button = ScreenKit.Button("QualityTemplate", root, "lk_graphics_medium", ScreenStyle.Calm, null, 30f);
+        Button button = ScreenKit.Button("QualityTemplate", root, "lk_graphics_medium", ScreenStyle.Calm, null, 26f);
         button.gameObject.SetActive(false);
         ColorBlock colors = button.colors;
         colors.disabledColor = Color.white;

@@ -75,7 +75,7 @@ public static class RewardScreens
         value.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 26f), new Vector2(150f, 60f));
         value.enableWordWrapping = false;
         value.shadowOffset = new Vector2(0f, -3f);
-        Text caption = ScreenKit.Label("Caption", face.transform, "lk_freeCoins", 28f, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
+        Text caption = ScreenKit.Label("Caption", face.transform, "lk_freeCoins", 25f, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
         caption.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(118f, -24f), new Vector2(-132f, 44f));
         caption.enableWordWrapping = false;
 
