@@ -17,12 +17,7 @@ public static class GraphicsQualityList
 
         RectTransform row = UiFactory.CreateRect("Levels", root);
         row.Set(Vector2.zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.zero, new Vector2(0f, 84f));
-        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 14f;
-        layout.childControlWidth = true;
-        layout.childControlHeight = true;
-        layout.childForceExpandWidth = true;
-        layout.childForceExpandHeight = true;
+        PopupViews.EvenRow(row, 14f);
 
         UIGraphicsQualityController controller = root.gameObject.AddComponent<UIGraphicsQualityController>();
         controller.content = row;

@@ -16,15 +16,8 @@ public static class LeagueScreens
     public static UIPopupLeague Popup(Transform screens)
     {
         LeagueIcons.EnsureRegistered();
-        (GameObject popup, RectTransform card, RectTransform body) =
-            ScreenKit.PopupCard("UIPopupLeague", screens, "lk_league", ScreenStyle.PoliceBlue, SpriteIds.Trophy, new Vector2(1560f, 980f));
-        popup.SetActive(false);
-        UIPopupLeague view = popup.AddComponent<UIPopupLeague>();
-        view.viewType = UIView.ViewType.Popup;
-
-        Button back = UiFactory.CreateIconButton("btnBack", card, SpriteIds.Close, ScreenStyle.PoliceRed, 96f);
-        ScreenKit.At(back.rectTransform, new Vector2(1f, 1f), new Vector2(-84f, -81f), new Vector2(96f, 96f));
-        back.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        (UIPopupLeague view, _, RectTransform body, Button? back) = PopupViews.Create<UIPopupLeague>(
+            screens, "UIPopupLeague", "lk_league", ScreenStyle.PoliceBlue, SpriteIds.Trophy, new Vector2(1560f, 980f), "btnBack");
         view.btnBack = back;
 
         CurrentLeaguePanel(view, body);
@@ -32,9 +25,7 @@ public static class LeagueScreens
         ScrollRect scroll = UiFactory.CreateScrollView("Steps", body, vertical: true, spacing: 14f);
         scroll.rectTransform.Set(new Vector2(0.33f, 0f), Vector2.one, new Vector2(0.5f, 0.5f), new Vector2(20f, 0f), new Vector2(-40f, 0f));
         view.scrollRect = scroll;
-        view.uiLeagureRewardItem = RowTemplate(popup.transform);
-
-        popup.SetActive(false);
+        view.uiLeagureRewardItem = RowTemplate(view.transform);
         return view;
     }
 
@@ -169,10 +160,7 @@ public static class LeagueScreens
         RectTransform coins = UiFactory.CreateRect("CoinPanel", container);
         coins.Stretch();
         UIItemPanel panel = coins.gameObject.AddComponent<UIItemPanel>();
-        Image icon = UiFactory.CreateImage("ItemIcon", coins, SpriteIds.Coin);
-        icon.preserveAspect = true;
-        ScreenKit.At(icon.rectTransform, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(60f, 60f));
-        icon.rectTransform.pivot = new Vector2(0f, 0.5f);
+        Image icon = PopupViews.IconAtLeft(coins, "ItemIcon", SpriteIds.Coin, 14f, 60f);
         Text count = UiFactory.CreateText("ItemCount", coins, "0", 40f, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         count.rectTransform.Stretch(74f, 0f, 8f, 0f);
         count.enableWordWrapping = false;

@@ -7,25 +7,13 @@ public static class CalendarScreens
 {
     public static UIPopupCalendar Popup(Transform screens)
     {
-        (GameObject popup, RectTransform card, RectTransform body) =
-            ScreenKit.PopupCard("UIPopupCalendar", screens, "lk_dailyReward", ScreenStyle.Amber, SpriteIds.Gift, new Vector2(1640f, 660f));
-        popup.SetActive(false);
-        UIPopupCalendar view = popup.AddComponent<UIPopupCalendar>();
-        view.viewType = UIView.ViewType.Popup;
-
-        Button close = UiFactory.CreateIconButton("btnCloseCalendar", card, SpriteIds.Close, ScreenStyle.PoliceRed, 96f);
-        ScreenKit.At(close.rectTransform, new Vector2(1f, 1f), new Vector2(-84f, -81f), new Vector2(96f, 96f));
-        close.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        (UIPopupCalendar view, _, RectTransform body, Button? close) = PopupViews.Create<UIPopupCalendar>(
+            screens, "UIPopupCalendar", "lk_dailyReward", ScreenStyle.Amber, SpriteIds.Gift, new Vector2(1640f, 660f), "btnCloseCalendar");
         view.btnClose = close;
 
         RectTransform week = UiFactory.CreateRect("Week", body);
         week.Stretch(0f, 110f, 0f, 0f);
-        var row = week.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 18f;
-        row.childControlWidth = true;
-        row.childControlHeight = true;
-        row.childForceExpandWidth = true;
-        row.childForceExpandHeight = true;
+        PopupViews.EvenRow(week, 18f);
         var tiles = new UICalendarDay[LocalRewardCalendar.DefaultRewards.Length];
         for (int i = 0; i < tiles.Length; i++) tiles[i] = Day(week, i + 1);
         view.days = tiles;

@@ -7,11 +7,8 @@ public static class RewardScreens
     /// <summary>The popup that shows one received coin reward as a tile, with an OK button.</summary>
     public static UIPopupReward Popup(Transform screens)
     {
-        (GameObject popup, RectTransform card, RectTransform body) =
-            ScreenKit.PopupCard("UIPopupReward", screens, "lk_reward_title", ScreenStyle.Amber, SpriteIds.Gift, new Vector2(900f, 700f));
-        popup.SetActive(false);
-        UIPopupReward view = popup.AddComponent<UIPopupReward>();
-        view.viewType = UIView.ViewType.Popup;
+        (UIPopupReward view, _, RectTransform body, _) = PopupViews.Create<UIPopupReward>(
+            screens, "UIPopupReward", "lk_reward_title", ScreenStyle.Amber, SpriteIds.Gift, new Vector2(900f, 700f));
 
         RectTransform area = UiFactory.CreateRect("Items", body);
         area.Stretch(0f, 160f, 0f, 0f);
@@ -29,7 +26,7 @@ public static class RewardScreens
         scroll.vertical = false;
         scroll.horizontal = false;
         view.scrollRect = scroll;
-        view.uiitem = Tile(popup.transform);
+        view.uiitem = Tile(view.transform);
 
         RectTransform buttons = ScreenKit.ButtonRow(body);
         view.btnClose = ScreenKit.Button("btnCloseReward", buttons, "lk_ok", ScreenStyle.Go, SpriteIds.Check);
@@ -66,11 +63,7 @@ public static class RewardScreens
         Button button = root.AddComponent<Button>();
         button.targetGraphic = face;
 
-        Image coin = UiFactory.CreateImage("Coin", face.transform, SpriteIds.Coin);
-        coin.preserveAspect = true;
-        coin.raycastTarget = false;
-        ScreenKit.At(coin.rectTransform, new Vector2(0f, 0.5f), new Vector2(24f, 4f), new Vector2(84f, 84f));
-        coin.rectTransform.pivot = new Vector2(0f, 0.5f);
+        Image coin = PopupViews.IconAtLeft(face.transform, "Coin", SpriteIds.Coin, 24f, 84f, 4f);
         Text value = UiFactory.CreateText("RewardedValue", face.transform, "+50", 50f, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
         value.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(120f, 26f), new Vector2(150f, 60f));
         value.enableWordWrapping = false;

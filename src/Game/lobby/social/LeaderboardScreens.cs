@@ -8,25 +8,13 @@ public static class LeaderboardScreens
 
     public static UIScreenLeaderboard Popup(Transform screens)
     {
-        (GameObject popup, RectTransform card, RectTransform body) =
-            ScreenKit.PopupCard("UIScreenLeaderboard", screens, "lk_leaderboard", ScreenStyle.Calm, SpriteIds.Trophy, new Vector2(1300f, 940f));
-        popup.SetActive(false);
-        UIScreenLeaderboard view = popup.AddComponent<UIScreenLeaderboard>();
-        view.viewType = UIView.ViewType.Popup;
-
-        Button close = UiFactory.CreateIconButton("btnCloseLeaderboard", card, SpriteIds.Close, ScreenStyle.PoliceRed, 96f);
-        ScreenKit.At(close.rectTransform, new Vector2(1f, 1f), new Vector2(-84f, -81f), new Vector2(96f, 96f));
-        close.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        (UIScreenLeaderboard view, _, RectTransform body, Button? close) = PopupViews.Create<UIScreenLeaderboard>(
+            screens, "UIScreenLeaderboard", "lk_leaderboard", ScreenStyle.Calm, SpriteIds.Trophy, new Vector2(1300f, 940f), "btnCloseLeaderboard");
         view.btnClose = close;
 
         RectTransform tabs = UiFactory.CreateRect("Tabs", body);
         tabs.Set(new Vector2(0f, 1f), Vector2.one, new Vector2(0.5f, 1f), new Vector2(0f, 30f), new Vector2(0f, 100f));
-        var row = tabs.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 30f;
-        row.childControlWidth = true;
-        row.childControlHeight = true;
-        row.childForceExpandWidth = true;
-        row.childForceExpandHeight = true;
+        PopupViews.EvenRow(tabs, 30f);
         view.btnHighScore = ScreenKit.Button("btnHighScore", tabs, "lk_leaderboard_highScore", ScreenStyle.Calm, SpriteIds.Star, 38f);
         view.btnTotalScore = ScreenKit.Button("btnTotalScore", tabs, "lk_totalScore", ScreenStyle.Quiet, SpriteIds.Trophy, 38f);
 

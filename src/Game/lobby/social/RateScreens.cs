@@ -6,11 +6,8 @@ public static class RateScreens
 {
     public static UIPopupRateUs Popup(Transform screens)
     {
-        (GameObject popup, _, RectTransform body) =
-            ScreenKit.PopupCard("UIPopupRateUs", screens, "lk_rate_title", ScreenStyle.Amber, SpriteIds.Star, new Vector2(1200f, 720f));
-        popup.SetActive(false);
-        UIPopupRateUs view = popup.AddComponent<UIPopupRateUs>();
-        view.viewType = UIView.ViewType.Popup;
+        (UIPopupRateUs view, _, RectTransform body, _) = PopupViews.Create<UIPopupRateUs>(
+            screens, "UIPopupRateUs", "lk_rate_title", ScreenStyle.Amber, SpriteIds.Star, new Vector2(1200f, 720f));
 
         Text text = ScreenKit.Label("Message", body, "lk_rate_text", ScreenStyle.BodySize, ScreenStyle.Ink, TextAnchor.MiddleCenter);
         text.rectTransform.Set(new Vector2(0f, 1f), Vector2.one, new Vector2(0.5f, 1f), Vector2.zero, new Vector2(0f, 90f));

@@ -15,12 +15,9 @@ public sealed class LeagueScreensTests : WidgetFixture
     {
         _ladder = G.GetConfig<LeagueConfiguration>()!;
         Ladder((LeagueName.Bronze, 200, 100), (LeagueName.Silver, 500, 300), (LeagueName.Gold, 1000, 800));
-        RectTransform screens = UiFactory.CreateRect("Screens", Canvas);
-        screens.gameObject.SetActive(false);
-        _popup = LeagueScreens.Popup(screens);
+        _popup = OnScreens(LeagueScreens.Popup);
         _widget = LeagueScreens.Widget(Canvas);
-        screens.gameObject.AddComponent<UIManager>();
-        screens.gameObject.SetActive(true);
+        _widget.gameObject.SetActive(true);
     }
 
     private void Ladder(params (LeagueName League, int Score, int Reward)[] steps) =>

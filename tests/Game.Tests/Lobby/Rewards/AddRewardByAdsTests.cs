@@ -16,12 +16,8 @@ public sealed class AddRewardByAdsTests : WidgetFixture
         Now.Now = new DateTime(2025, 1, 31, 10, 0, 0, DateTimeKind.Local);
         AdsManager.Instance!.Initialize();
         NextFrame();
-        RectTransform screens = UiFactory.CreateRect("Screens", Canvas);
-        screens.gameObject.SetActive(false);
-        _rewardPopup = RewardScreens.Popup(screens);
+        _rewardPopup = OnScreens(RewardScreens.Popup);
         _button = RewardScreens.FreeCoins(Canvas);
-        screens.gameObject.AddComponent<UIManager>();
-        screens.gameObject.SetActive(true);
         ScreenKit.Fader();
     }
 

@@ -14,12 +14,8 @@ public sealed class CalendarTests : WidgetFixture
     {
         Now.Now = new DateTime(2025, 1, 31, 10, 0, 0, DateTimeKind.Local);
         Calendar = NewCalendar();
-        RectTransform screens = UiFactory.CreateRect("Screens", Canvas);
-        screens.gameObject.SetActive(false);
-        _popup = CalendarScreens.Popup(screens);
-        screens.gameObject.AddComponent<UIManager>();
+        _popup = OnScreens(CalendarScreens.Popup);
         ServicePopupLink.Add(Canvas.gameObject, _popup, () => Engine.Services.Services.RewardCalendar.IsShowing);
-        screens.gameObject.SetActive(true);
         ScreenKit.Fader();
     }
 

@@ -14,12 +14,8 @@ public sealed class RatePromptTests : WidgetFixture
     public RatePromptTests()
     {
         NewPrompt();
-        RectTransform screens = UiFactory.CreateRect("Screens", Canvas);
-        screens.gameObject.SetActive(false);
-        _popup = RateScreens.Popup(screens);
-        screens.gameObject.AddComponent<UIManager>();
+        _popup = OnScreens(RateScreens.Popup);
         ServicePopupLink.Add(Canvas.gameObject, _popup, () => Engine.Services.Services.RatePrompt.Dialog is not null);
-        screens.gameObject.SetActive(true);
         ScreenKit.Fader();
     }
 
