@@ -51,6 +51,7 @@ public static class Program
         Game.Scenes.ColliderCombinerScene.Register();
         Game.Scenes.BoardScene.Register();
         Game.Scenes.TestScriptsScene.Register();
+        Game.Tools.RatePromptGallery.Register();
         string firstScene = LaunchOptions.SceneName ?? StartScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
         {

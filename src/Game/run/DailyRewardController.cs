@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Engine.Hosting;
 
@@ -56,23 +55,7 @@ public class DailyRewardController : MonoBehaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    public DateTime GetNextRewardTime()
-    {
-        string? text = PlayerData.Data.nextDailyRewardTime;
-        if (string.IsNullOrEmpty(text)) return LocalNow;
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long binary))
-        {
-            try
-            {
-                return DateTime.FromBinary(binary).ToLocalTime();
-            }
-            catch (ArgumentException)
-            {
-            }
-        }
-        Log.Warning($"Saved document, member 'nextDailyRewardTime': '{text}' is not a saved time; the gift counts as due.");
-        return LocalNow;
-    }
+    public DateTime GetNextRewardTime() => RewardTimeText.Read(PlayerData.Data.nextDailyRewardTime, LocalNow, "nextDailyRewardTime");
 
     public bool CanRewardNow() => TimeUntilReward <= TimeSpan.Zero;
 
@@ -85,11 +68,7 @@ public class DailyRewardController : MonoBehaviour
         StoreNextRewardTime(LocalNow + interval);
     }
 
-    public void StoreNextRewardTime(DateTime time)
-    {
-        DateTime local = time.Kind == DateTimeKind.Utc ? time.ToLocalTime() : DateTime.SpecifyKind(time, DateTimeKind.Local);
-        PlayerData.Data.nextDailyRewardTime = local.ToBinary().ToString(CultureInfo.InvariantCulture);
-    }
+    public void StoreNextRewardTime(DateTime time) => PlayerData.Data.nextDailyRewardTime = RewardTimeText.Format(time);
 
     private static DateTime LocalNow => DateTime.SpecifyKind(Clock.Now, DateTimeKind.Local);
 }

@@ -46,6 +46,7 @@ public static class BareScene
         settings.onClick.AddPersistentListener(OpenSettings);
         SettingsPopup.Build(screens, withExit: inRun);
         if (!inRun) DebugPopupsBuilder.BuildLobby(screens);
+        if (!inRun) LobbyExtrasBuilder.Build(canvas.transform, screens);
 
         screens.SetAsLastSibling();
         ScreenKit.Fader();

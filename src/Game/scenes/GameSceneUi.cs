@@ -25,6 +25,7 @@ public static class GameSceneUi
         RevivePopup.Build(screens);
         GameEndPopup.Build(screens);
         DebugPopupsBuilder.BuildGame(screens);
+        LeagueScreens.Popup(screens);
         ScreenKit.Fader();
         return manager;
     }

@@ -48,6 +48,7 @@ public static class SettingsPopup
         view.btnLanguages = SideButton(side, "btnLanguages", "lk_language", ScreenStyle.Calm, SpriteIds.Flag, 0);
         view.btnRateUs = SideButton(side, "btnRateUs", "lk_rateUs", ScreenStyle.Amber, SpriteIds.Star, 1);
         if (withExit) view.btnExit = SideButton(side, "btnExit", "lk_exitToLobby", ScreenStyle.Quiet, SpriteIds.ArrowLeft, 2);
+        GraphicsQualityList.Build(side, withExit ? 408f : 272f);
         view.btnInstagram = RoundButton(side, "btnInstagram", SpriteIds.Star, new Color(0.85f, 0.28f, 0.6f), -150f);
         view.btnYouTube = RoundButton(side, "btnYouTube", SpriteIds.Play, ScreenStyle.PoliceRed, 0f);
         view.btnGooglePlay = RoundButton(side, "btnGooglePlay", SpriteIds.Trophy, ScreenStyle.Go, 150f);

@@ -8,6 +8,8 @@ public static class AdsOverlayBuilder
     {
         Canvas canvas = UiFactory.CreateCanvas("[S] Advertisements", ScreenStyle.AdsOrder);
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
+        // Wired while switched off: the screen binds its close button as it wakes.
+        canvas.gameObject.SetActive(false);
         AdsOverlayScreen screen = canvas.gameObject.AddComponent<AdsOverlayScreen>();
 
         screen.banner = Banner(canvas.transform);
@@ -49,6 +51,7 @@ public static class AdsOverlayBuilder
         screen.closeLabel.enableWordWrapping = false;
         screen.fullscreen = full.gameObject;
         full.gameObject.SetActive(false);
+        canvas.gameObject.SetActive(true);
         return screen;
     }
 

@@ -4,18 +4,24 @@ using Engine.Services;
 
 /// <summary>
 /// The service stand-ins as the game uses them: advertisements that stop game time while they
-/// show, the services' real-time clocks advanced each frame, and the advertisement overlay.
+/// show, the rate prompt and the reward calendar keeping their state in the preferences (saved
+/// with the player's document), the services' real-time clocks advanced each frame, and the
+/// advertisement overlay.
 /// The environment variable <see cref="RemoteConfigVariable"/> names another remote-configuration
 /// source (a JSON file, or an http(s) address), to try slow or failing fetches.
 /// </summary>
 public static class ServiceSetup
 {
     public const string RemoteConfigVariable = "CHASE_REMOTE_CONFIG";
+    public const string RatePromptKey = "service_ratePrompt";
+    public const string RewardCalendarKey = "service_rewardCalendar";
 
     public static void Install(Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         Services.Ads = new LocalAds(new AdsSettings(), TimeScalePause.Create(() => Time.timeScale, v => Time.timeScale = v));
+        Services.RatePrompt = new LocalRatePrompt(new PrefsServiceState(RatePromptKey));
+        Services.RewardCalendar = new LocalRewardCalendar(new PrefsServiceState(RewardCalendarKey));
         if (environment(RemoteConfigVariable) is { Length: > 0 } source) UseRemoteConfig(source.Trim());
         FrameHooks.Install(FrameSlot.Services, Tick);
         SceneManager.BeforeFirstSceneLoad -= CreateOverlay;

@@ -82,6 +82,22 @@ public sealed class RunPopupsTests : ServicedGameTest
     }
 
     [Fact]
+    public void The_league_button_of_the_game_over_popup_opens_the_league_popup_with_the_ladder()
+    {
+        DriveWorld world = RunUiWorld.Create().Started();
+        world.Manager.currentRevivalAmount = 0;
+        world.Wreck();
+        world.Seconds(Fade + 0.05f);
+
+        RunUiWorld.Popup<UIPopupGameEnd>().btnLeague!.onClick.Invoke();
+        world.Seconds(2 * Fade + 0.1f);
+
+        UIPopupLeague league = RunUiWorld.Popup<UIPopupLeague>();
+        Assert.True(league.gameObject.activeSelf);
+        Assert.Equal(G.GetConfig<LeagueConfiguration>()!.LeagueRewardScore.Length, league.scrollRect!.content!.childCount);
+    }
+
+    [Fact]
     public void Doubling_credits_the_sum_again_and_the_gift_button_then_grabs_nothing()
     {
         DriveWorld world = RunUiWorld.Create().Started();

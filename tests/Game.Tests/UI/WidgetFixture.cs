@@ -21,6 +21,20 @@ public abstract class WidgetFixture : ServicedGameTest
 
     protected Transform Canvas { get; }
 
+    /// <summary>
+    /// Builds screens under a new switched-off "Screens" rectangle with the scene's
+    /// <see cref="UIManager"/>, then switches it on, as a scene builder does.
+    /// </summary>
+    protected T OnScreens<T>(Func<RectTransform, T> build)
+    {
+        RectTransform screens = UiFactory.CreateRect("Screens", Canvas);
+        screens.gameObject.SetActive(false);
+        T built = build(screens);
+        screens.gameObject.AddComponent<UIManager>();
+        screens.gameObject.SetActive(true);
+        return built;
+    }
+
     protected void Seconds(float seconds) => Loop.RunFrames((int)MathF.Round(seconds * FramesPerSecond));
 
     protected void OneFrame() => Loop.RunFrame(1f / FramesPerSecond);

@@ -5,25 +5,27 @@ namespace Engine.Services;
 
 /// <summary>
 /// The reward calendar on the desktop. A reward can be claimed once per local calendar day; the
-/// streak and the last claim are kept in a small JSON file
-/// (<c>{"lastClaimedDay": 3, "lastClaimUtc": "ISO UTC"}</c>), written atomically; a damaged file
-/// is moved aside and the calendar starts again at day one.
+/// streak and the last claim are kept as a small JSON object
+/// (<c>{"lastClaimedDay": 3, "lastClaimUtc": "ISO UTC"}</c>) in a file or a preferences entry
+/// (<see cref="IServiceState"/>); a damaged one is put aside and the calendar starts again at day one.
 /// </summary>
 public sealed class LocalRewardCalendar : IRewardCalendar
 {
     public static readonly int[] DefaultRewards = { 100, 150, 200, 250, 300, 400, 500 };
 
     private const string What = "Reward calendar";
-    private readonly string _stateFile;
+    private readonly IServiceState _state;
     private readonly int[] _rewards;
     private Action<int, int>? _listener;
     private bool _loaded;
     private int _lastClaimedDay;
     private DateTime? _lastClaimUtc;
 
-    public LocalRewardCalendar(string stateFile, IReadOnlyList<int>? rewards = null)
+    public LocalRewardCalendar(string stateFile, IReadOnlyList<int>? rewards = null) : this(new FileServiceState(stateFile), rewards) { }
+
+    public LocalRewardCalendar(IServiceState state, IReadOnlyList<int>? rewards = null)
     {
-        _stateFile = stateFile;
+        _state = state;
         _rewards = rewards is { Count: > 0 } && rewards.All(r => r > 0) ? rewards.ToArray() : DefaultRewards;
         if (rewards != null && _rewards == DefaultRewards) Log.Warning($"{What}: rewards must be a non-empty list of positive coins; using the default week");
     }
@@ -114,20 +116,20 @@ public sealed class LocalRewardCalendar : IRewardCalendar
     {
         if (_loaded) return;
         _loaded = true;
-        using JsonDocument? doc = JsonStateFile.ReadObject(_stateFile, What);
+        using JsonDocument? doc = _state.ReadObject(What);
         if (doc == null) return;
         JsonElement root = doc.RootElement;
         if (!root.TryGetProperty("lastClaimedDay", out JsonElement day) || day.ValueKind != JsonValueKind.Number
             || !day.TryGetInt32(out int dayNumber) || dayNumber < 1 || dayNumber > _rewards.Length)
         {
-            JsonStateFile.MoveAside(_stateFile, What, $"'lastClaimedDay' is missing or not a day from 1 to {_rewards.Length}");
+            _state.MoveAside(What, $"'lastClaimedDay' is missing or not a day from 1 to {_rewards.Length}");
             return;
         }
         if (!root.TryGetProperty("lastClaimUtc", out JsonElement time) || time.ValueKind != JsonValueKind.String
             || !DateTime.TryParse(time.GetString(), CultureInfo.InvariantCulture,
                 DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out DateTime utc))
         {
-            JsonStateFile.MoveAside(_stateFile, What, "'lastClaimUtc' is missing or not an ISO date-time");
+            _state.MoveAside(What, "'lastClaimUtc' is missing or not an ISO date-time");
             return;
         }
         _lastClaimedDay = dayNumber;
@@ -135,7 +137,7 @@ public sealed class LocalRewardCalendar : IRewardCalendar
     }
 
     private void Save() =>
-        JsonStateFile.WriteAtomic(_stateFile, What, w =>
+        _state.Write(What, w =>
         {
             w.WriteStartObject();
             w.WriteNumber("lastClaimedDay", _lastClaimedDay);

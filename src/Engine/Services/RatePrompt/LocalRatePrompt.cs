@@ -5,18 +5,20 @@ namespace Engine.Services;
 
 /// <summary>
 /// The rate prompt as a small desktop dialog (<see cref="RateDialog"/>). Once the player has rated
-/// or chosen "Never", that choice is kept in a file and the prompt no longer shows (a line in the
+/// or chosen "Never", that choice is kept (<see cref="IServiceState"/>) and the prompt no longer shows (a line in the
 /// log says so, and no result follows, as no prompt closed).
 /// </summary>
 public sealed class LocalRatePrompt : IRatePrompt
 {
     private const string What = "Rate prompt";
-    private readonly string _stateFile;
+    private readonly IServiceState _state;
     private Action<int, string>? _onClosed;
     private string? _finalChoice;
     private bool _loaded;
 
-    public LocalRatePrompt(string stateFile) { _stateFile = stateFile; }
+    public LocalRatePrompt(string stateFile) : this(new FileServiceState(stateFile)) { }
+
+    public LocalRatePrompt(IServiceState state) { _state = state; }
 
     public static LocalRatePrompt InDataFolder(ServicePaths paths) => new(Path.Combine(paths.DataFolder, "rate-prompt.json"));
 
@@ -59,7 +61,7 @@ public sealed class LocalRatePrompt : IRatePrompt
     {
         if (_loaded) return;
         _loaded = true;
-        using JsonDocument? doc = JsonStateFile.ReadObject(_stateFile, What);
+        using JsonDocument? doc = _state.ReadObject(What);
         if (doc == null) return;
         if (doc.RootElement.TryGetProperty("choice", out JsonElement choice) && choice.ValueKind == JsonValueKind.String
             && choice.GetString() is "rated" or "never")
@@ -68,14 +70,14 @@ public sealed class LocalRatePrompt : IRatePrompt
         }
         else
         {
-            JsonStateFile.MoveAside(_stateFile, What, "'choice' is missing or not \"rated\"/\"never\"");
+            _state.MoveAside(What, "'choice' is missing or not \"rated\"/\"never\"");
         }
     }
 
     private void Remember(string choice, int stars)
     {
         _finalChoice = choice;
-        JsonStateFile.WriteAtomic(_stateFile, What, w =>
+        _state.Write(What, w =>
         {
             w.WriteStartObject();
             w.WriteString("choice", choice);

@@ -23,6 +23,9 @@ public class LeagueData
 
     public bool IsLeagueRewardTaked(int orderIndex) => Rewards.TryGetValue(orderIndex, out bool taken) && taken;
 
+    /// <summary>True for a step a run registered whose reward is not taken yet.</summary>
+    public bool IsLeagueRewardWaiting(int orderIndex) => Rewards.TryGetValue(orderIndex, out bool taken) && !taken;
+
     public bool HasUntakedLeagueReward() => Rewards.ContainsValue(false);
 
     private Dictionary<int, bool> Rewards => leagueRewards ??= new Dictionary<int, bool>();

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Tests.Lobby;
+namespace Game.Tests.Lobby.League;
 
 public sealed class LeagueTests : GameTest
 {
@@ -78,7 +78,7 @@ public sealed class LeagueTests : GameTest
     public void No_current_league_for_an_empty_ladder_or_an_unlisted_league()
     {
         Ladder((LeagueName.Gold, 100));
-        G.GetConfig<LeagueType>()!.leagues = Array.Empty<League>();
+        G.GetConfig<LeagueType>()!.leagues = Array.Empty<global::League>();
         Assert.Null(_ladder.CurrentLegue);
 
         Ladder();
@@ -95,7 +95,7 @@ public sealed class LeagueTests : GameTest
         CultureInfo.CurrentCulture = new CultureInfo(culture);
         try
         {
-            var league = new League { creditMultiply = percent };
+            var league = new global::League { creditMultiply = percent };
             Assert.Equal(factor, league.CreditMultiply, 5);
             Assert.Equal(text, league.CreditMultiplyString);
         }
