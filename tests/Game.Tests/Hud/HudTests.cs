@@ -48,15 +48,17 @@ public sealed class HudTests : ServicedGameTest
         DriveWorld world = RunUiWorld.Create().Started();
         Quorvel.UI.UITimer timer = Hud.gameOverTimer!;
         Assert.False(timer.text!.gameObject.activeSelf);
-        world.PlayerCar.enabled = false; // the car's own stall watch stays out of it
+        float cruise = world.PlayerCar.maxMoveSpeed;
 
-        ((Action<int>)EventField(nameof(PlayerController.OnStartGameOverCountDown))!)(5);
-        Assert.Equal((true, 5), (timer.text.gameObject.activeSelf, timer.Value));
-        world.Seconds(2.05f);
-        Assert.True(timer.text.gameObject.activeSelf);
-        Assert.InRange(timer.Value, 2, 4);
+        world.PlayerCar.maxMoveSpeed = 0f; // the car rolls to a stop: two seconds later the countdown starts
+        for (int frame = 0; frame < 600 && !timer.text.gameObject.activeSelf; frame++) world.Frames(1);
 
-        ((Action)EventField(nameof(PlayerController.OnEndGameOverCountDown))!)();
+        Assert.Equal((true, 3), (timer.text.gameObject.activeSelf, timer.Value));
+        world.Seconds(1.05f);
+        Assert.Equal(2, timer.Value);
+
+        world.PlayerCar.maxMoveSpeed = cruise;
+        world.Seconds(1.5f);
         Assert.False(timer.text.gameObject.activeSelf);
         Assert.Equal(0, timer.Value);
     }
@@ -64,14 +66,19 @@ public sealed class HudTests : ServicedGameTest
     [Fact]
     public void Switching_the_hud_off_removes_every_countdown_listener_added_by_code()
     {
-        RunUiWorld.Create().Started();
-        PlayerController.OnStartGameOverCountDown += _ => { };
-        PlayerController.OnEndGameOverCountDown += () => { };
+        DriveWorld world = RunUiWorld.Create().Started();
+        var heard = new List<string>();
+        PlayerController.OnStartGameOverCountDown += _ => heard.Add("start");
+        PlayerController.OnEndGameOverCountDown += () => heard.Add("end");
 
         Hud.gameObject.SetActive(false);
+        float cruise = world.PlayerCar.maxMoveSpeed;
+        world.PlayerCar.maxMoveSpeed = 0f; // a stall that starts the countdown ...
+        world.Seconds(3.5f);
+        world.PlayerCar.maxMoveSpeed = cruise; // ... and a restart that cancels it
+        world.Seconds(1.5f);
 
-        Assert.Null(EventField(nameof(PlayerController.OnStartGameOverCountDown)));
-        Assert.Null(EventField(nameof(PlayerController.OnEndGameOverCountDown)));
+        Assert.Empty(heard);
     }
 
     [Fact]
@@ -106,7 +113,5 @@ public sealed class HudTests : ServicedGameTest
         Assert.False(EngineObject.IsAlive(wreck));
     }
 
-    private static object? EventField(string name) =>
-        typeof(PlayerController).GetField(name, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null);
 
 }
