@@ -192,7 +192,7 @@ public static class PlayerPrefs
         byte[]? bytes;
         try
         {
-            bytes = ReadCapped(path);
+            bytes = ReadFile(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -250,6 +250,10 @@ public static class PlayerPrefs
     }
 
     /// <summary>The file's bytes, or null when it holds more than <see cref="MaxFileBytes"/>.</summary>
+    /// <summary>Reads the file (at most <see cref="MaxFileBytes"/>; null when larger). Tests stand in a failing read.</summary>
+    [KeptAcrossReset("tests put it back themselves")]
+    internal static Func<string, byte[]?> ReadFile = ReadCapped;
+
     private static byte[]? ReadCapped(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

@@ -105,3 +105,30 @@ public sealed class PrefsDamageTests : PrefsTest
         Assert.True(log.Contains(LogLevel.Warning, "larger than 16 MB"));
     }
 }
+
+/// <summary>A file that exists but cannot be read is not damage: it is kept as it is and never written over.</summary>
+public sealed class PrefsUnreadableTests : PrefsTest
+{
+    [Theory]
+    [InlineData("permission")]
+    [InlineData("input/output")]
+    public void An_unreadable_file_is_left_as_it_is_and_the_session_does_not_save(string failure)
+    {
+        const string content = "{\"ints\": {\"gameCount\": 12}}";
+        string file = Folder.Write("prefs.json", content);
+        Func<string, byte[]?> read = PlayerPrefs.ReadFile;
+        PlayerPrefs.ReadFile = _ => failure == "permission" ? throw new UnauthorizedAccessException("denied") : throw new IOException("bad sector");
+        using LogCapture log = Log.Capture();
+        try
+        {
+            PlayerPrefs.Open(file);
+            PlayerPrefs.SetInt("gameCount", 1);
+            PlayerPrefs.Save();
+        }
+        finally { PlayerPrefs.ReadFile = read; }
+
+        Assert.Equal(content, File.ReadAllText(file));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(file)!, "prefs.json.damaged*"));
+        Assert.Contains(log.Lines, l => l.Level >= LogLevel.Warning && l.Message.Contains("cannot be read") && l.Message.Contains(file));
+    }
+}
