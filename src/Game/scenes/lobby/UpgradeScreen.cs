@@ -1,0 +1,72 @@
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The upgrade view: back and title at the top, the car's card on the left, and on the right one
+/// row per parameter with its level pips and the button that buys the next level.
+/// </summary>
+public static class UpgradeScreen
+{
+    public static UIViewUpgrade Build(Transform screens)
+    {
+        RectTransform root = UiFactory.CreateRect("UIViewUpgrade", screens);
+        root.Stretch();
+        UIViewUpgrade view = root.gameObject.AddComponent<UIViewUpgrade>();
+        view.viewType = UIView.ViewType.View;
+        LobbyWidgets.DragField(root, new Vector2(0.28f, 0.12f), new Vector2(0.58f, 0.86f));
+        view.btnBack = LobbyWidgets.BackHeader(root, "lk_upgrades");
+        view.uiCarInfoPanel = LobbyWidgets.InfoPanel(root, new Vector2(0f, 1f), new Vector2(50f, -230f), withName: true);
+
+        Image card = UiFactory.CreateImage("UpgradeCarBehaviour", root, SpriteIds.Panel, LobbyWidgets.Glass, Image.Type.Sliced);
+        ScreenKit.At(card.rectTransform, new Vector2(1f, 1f), new Vector2(-50f, -200f), new Vector2(760f, 760f));
+        UpgradeCarBehaviour rows = card.gameObject.AddComponent<UpgradeCarBehaviour>();
+        rows.upgradeCarButtonSpeed = Row(card.transform, "Speed", 0);
+        rows.upgradeCarButtonSteering = Row(card.transform, "Steering", 1);
+        rows.upgradeCarButtonHealth = Row(card.transform, "Health", 2);
+
+        root.gameObject.SetActive(false);
+        return view;
+    }
+
+    private static UIUpgradeCarButton Row(Transform card, string name, int slot)
+    {
+        Image row = UiFactory.CreateImage(name, card, SpriteIds.Panel, new Color(1f, 1f, 1f, 0.07f), Image.Type.Sliced);
+        row.rectTransform.Set(new Vector2(0f, 1f), Vector2.one, new Vector2(0.5f, 1f), new Vector2(0f, -30f - slot * 240f), new Vector2(-60f, 220f));
+        UIUpgradeCarButton button = row.gameObject.AddComponent<UIUpgradeCarButton>();
+
+        Image icon = UiFactory.CreateImage("Icon", row.transform, color: ScreenStyle.Amber);
+        ScreenKit.At(icon.rectTransform, new Vector2(0f, 1f), new Vector2(28f, -26f), new Vector2(64f, 64f));
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        button.parameterIcon = icon;
+        Text label = UiFactory.CreateText("Name", row.transform, "", ScreenStyle.BodySize, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
+        label.rectTransform.Set(new Vector2(0f, 1f), Vector2.one, new Vector2(0f, 1f), new Vector2(112f, -26f), new Vector2(-140f, 64f));
+        label.enableWordWrapping = false;
+        button.parameterName = label;
+
+        RectTransform pips = UiFactory.CreateRect("Units", row.transform);
+        pips.Set(Vector2.zero, new Vector2(0.52f, 0f), new Vector2(0f, 0f), new Vector2(28f, 40f), new Vector2(-28f, 44f));
+        var line = pips.gameObject.AddComponent<HorizontalLayoutGroup>();
+        line.spacing = 10f;
+        line.childControlWidth = true;
+        line.childControlHeight = true;
+        line.childForceExpandWidth = true;
+        line.childForceExpandHeight = true;
+        button.unitsGroup = pips;
+        button.unitColor = new Color(1f, 1f, 1f, 0.18f);
+        button.unitActivateColor = ScreenStyle.Amber;
+
+        (Button buy, Text price) = LobbyWidgets.PriceButton("btnUpgrade", row.transform, "lk_upgrade", ScreenStyle.Go, 40f);
+        buy.rectTransform.Set(new Vector2(0.55f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-20f, 22f), new Vector2(-20f, 104f));
+        button.btnUpgrade = buy;
+        button.upgradePrice = price;
+
+        Image max = UiFactory.CreateImage("MaxLevel", row.transform, SpriteIds.Pill, new Color(1f, 1f, 1f, 0.16f), Image.Type.Sliced);
+        max.rectTransform.Set(new Vector2(0.55f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-20f, 30f), new Vector2(-20f, 88f));
+        Text maxText = ScreenKit.Label("Text", max.transform, "lk_maxLevel", ScreenStyle.BodySize, ScreenStyle.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
+        maxText.rectTransform.Stretch();
+        max.gameObject.SetActive(false);
+        button.maxLevelBadge = max.gameObject;
+        return button;
+    }
+}
