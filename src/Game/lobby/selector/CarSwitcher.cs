@@ -68,12 +68,13 @@ public class CarSwitcher : MonoBehaviour
         RemoveCurrentCar();
         CurrentCarItem = null;
         CurrentCarObject = null;
-        CreateCar(SavedCarOnShow());
-        if (CurrentCarItem is null)
+        CarItem? onShow = SavedCarOnShow();
+        if (onShow is null)
         {
             OnNoCarToShow.Raise();
             return;
         }
+        CreateCar(onShow);
         SetDefaultCarSkin();
     }
 

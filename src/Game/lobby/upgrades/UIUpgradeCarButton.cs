@@ -71,11 +71,14 @@ public class UIUpgradeCarButton : MonoBehaviour
         }
     }
 
-    /// <summary>Buys the next level when the wallet allows it; the document keeps it at the next save.</summary>
+    /// <summary>
+    /// Buys the next level when the wallet allows it; the document keeps it at the next save.
+    /// A car the player does not own has no record to keep a level in, so it is never charged.
+    /// </summary>
     public void Upgrade()
     {
         CarItem? car = CurrentCarItem;
-        if (car is null) return;
+        if (car is null || !PlayerData.Data.IsCarUnlocked(car.carID)) return;
         int price = car.GetEnhancePrice(parameterKey);
         if (PlayerData.Data.currency < price || currentUnitIndex + 1 >= car.GetEnchancmentCount(parameterKey)) return;
         Currency.ChangeCurrency(price);
