@@ -67,7 +67,7 @@ public class UIViewGarage : UIView
         {
             if (skins[k] is null) continue;
             UICarSkinToggle toggle = Instantiate(uiCarSkinToggle, content);
-            toggle.gameObject.name = "Skin " + k;
+            toggle.gameObject.name = "Skin" + k;
             toggle.Initialize(skins[k]);
             carSkins.Add(toggle);
             if (car!.IsCurrentSkinSelect(k))

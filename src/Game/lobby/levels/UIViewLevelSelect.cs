@@ -33,7 +33,7 @@ public class UIViewLevelSelect : UIView
         {
             if (level is null) continue;
             UIItemLevelSelector card = Instantiate(itemLevelSelector, content);
-            card.gameObject.name = "Level " + level.index;
+            card.gameObject.name = "Level" + level.index;
             card.InitializeLevelData(level);
             cards.Add(card);
         }

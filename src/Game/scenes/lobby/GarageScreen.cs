@@ -66,7 +66,7 @@ public static class GarageScreen
         stripe.raycastTarget = false;
 
         Image ring = UiFactory.CreateImage("Highlight", face.transform, SpriteIds.Ring, Color.white);
-        ring.rectTransform.Stretch(-10f, -10f, -10f, -10f);
+        ring.rectTransform.Stretch(-4f, -4f, -4f, -4f);
         ring.raycastTarget = false;
 
         Image badge = UiFactory.CreateImage("SelectedFrame", face.transform, SpriteIds.Circle, ScreenStyle.Go);

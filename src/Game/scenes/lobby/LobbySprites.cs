@@ -87,7 +87,7 @@ public static class LobbySprites
 
     private static float Bolt(Vector2 p) => MathF.Min(
         Polygon(p, new Vector2(0.08f, 0.44f), new Vector2(-0.22f, -0.02f), new Vector2(0.04f, -0.02f)),
-        Polygon(p, new Vector2(-0.04f, 0.02f), new Vector2(0.22f, 0.02f), new Vector2(-0.08f, -0.44f)));
+        Polygon(p, new Vector2(-0.04f, 0.02f), new Vector2(-0.08f, -0.44f), new Vector2(0.22f, 0.02f)));
 
     private static float SteeringWheel(Vector2 p)
     {

@@ -18,7 +18,7 @@ public static class UpgradeScreen
         view.uiCarInfoPanel = LobbyWidgets.InfoPanel(root, new Vector2(0f, 1f), new Vector2(50f, -230f), withName: true);
 
         Image card = UiFactory.CreateImage("UpgradeCarBehaviour", root, SpriteIds.Panel, LobbyWidgets.Glass, Image.Type.Sliced);
-        ScreenKit.At(card.rectTransform, new Vector2(1f, 1f), new Vector2(-50f, -200f), new Vector2(760f, 760f));
+        ScreenKit.At(card.rectTransform, new Vector2(1f, 1f), new Vector2(-50f, -200f), new Vector2(660f, 700f));
         UpgradeCarBehaviour rows = card.gameObject.AddComponent<UpgradeCarBehaviour>();
         rows.upgradeCarButtonSpeed = Row(card.transform, "Speed", 0);
         rows.upgradeCarButtonSteering = Row(card.transform, "Steering", 1);
@@ -31,7 +31,7 @@ public static class UpgradeScreen
     private static UIUpgradeCarButton Row(Transform card, string name, int slot)
     {
         Image row = UiFactory.CreateImage(name, card, SpriteIds.Panel, new Color(1f, 1f, 1f, 0.07f), Image.Type.Sliced);
-        row.rectTransform.Set(new Vector2(0f, 1f), Vector2.one, new Vector2(0.5f, 1f), new Vector2(0f, -30f - slot * 240f), new Vector2(-60f, 220f));
+        row.rectTransform.Set(new Vector2(0f, 1f), Vector2.one, new Vector2(0.5f, 1f), new Vector2(0f, -28f - slot * 222f), new Vector2(-56f, 204f));
         UIUpgradeCarButton button = row.gameObject.AddComponent<UIUpgradeCarButton>();
 
         Image icon = UiFactory.CreateImage("Icon", row.transform, color: ScreenStyle.Amber);
@@ -45,9 +45,9 @@ public static class UpgradeScreen
         button.parameterName = label;
 
         RectTransform pips = UiFactory.CreateRect("Units", row.transform);
-        pips.Set(Vector2.zero, new Vector2(0.52f, 0f), new Vector2(0f, 0f), new Vector2(28f, 40f), new Vector2(-28f, 44f));
+        pips.Set(Vector2.zero, new Vector2(0.42f, 0f), new Vector2(0f, 0f), new Vector2(28f, 44f), new Vector2(-36f, 30f));
         var line = pips.gameObject.AddComponent<HorizontalLayoutGroup>();
-        line.spacing = 10f;
+        line.spacing = 8f;
         line.childControlWidth = true;
         line.childControlHeight = true;
         line.childForceExpandWidth = true;
@@ -56,13 +56,13 @@ public static class UpgradeScreen
         button.unitColor = new Color(1f, 1f, 1f, 0.18f);
         button.unitActivateColor = ScreenStyle.Amber;
 
-        (Button buy, Text price) = LobbyWidgets.PriceButton("btnUpgrade", row.transform, "lk_upgrade", ScreenStyle.Go, 40f);
-        buy.rectTransform.Set(new Vector2(0.55f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-20f, 22f), new Vector2(-20f, 104f));
+        (Button buy, Text price) = LobbyWidgets.PriceButton("btnUpgrade", row.transform, "lk_upgrade", ScreenStyle.Go, 36f);
+        buy.rectTransform.Set(new Vector2(0.42f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-12f, 20f), new Vector2(-24f, 100f));
         button.btnUpgrade = buy;
         button.upgradePrice = price;
 
         Image max = UiFactory.CreateImage("MaxLevel", row.transform, SpriteIds.Pill, new Color(1f, 1f, 1f, 0.16f), Image.Type.Sliced);
-        max.rectTransform.Set(new Vector2(0.55f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-20f, 30f), new Vector2(-20f, 88f));
+        max.rectTransform.Set(new Vector2(0.42f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-12f, 26f), new Vector2(-24f, 88f));
         Text maxText = ScreenKit.Label("Text", max.transform, "lk_maxLevel", ScreenStyle.BodySize, ScreenStyle.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
         maxText.rectTransform.Stretch();
         max.gameObject.SetActive(false);
