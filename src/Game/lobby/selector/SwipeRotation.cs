@@ -24,6 +24,9 @@ public class SwipeRotation : MonoBehaviour
     public Quaternion StartRotation;
     public float rotx;
 
+    /// <summary>A coasting turn below this (degrees of input a frame) has come to rest.</summary>
+    public const float StillTurn = 0.0005f;
+
     static SwipeRotation()
     {
         Engine.Hosting.EngineState.ResetHooks.Add(() => OnRotate = null);
@@ -41,11 +44,14 @@ public class SwipeRotation : MonoBehaviour
         Vector2 drag = EngineObject.IsAlive(field) ? field.touchDir : Vector2.zero;
         if (pressed) rotx = drag.x;
         else rotx += (0f - rotx) * Mathf.Clamp(Time.deltaTime * 3f, 0f, 1f);
+        if (!pressed && MathF.Abs(rotx) < StillTurn) rotx = 0f;
 
         if (contentTransform is not null)
         {
             float input = Vector3.Dot(transform.up, Vector3.up) > 0f ? rotx : drag.y;
-            contentTransform.Rotate(contentTransform.up, input * rotationSpeed * (float)horizontalRotationDirection, Space.World);
+            float angle = input * rotationSpeed * (float)horizontalRotationDirection;
+            // A still preview stays untouched, so its transforms are not recomputed every frame.
+            if (angle != 0f) contentTransform.Rotate(contentTransform.up, angle, Space.World);
         }
         OnRotate.Raise(pressed);
     }

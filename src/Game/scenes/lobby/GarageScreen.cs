@@ -11,13 +11,9 @@ public static class GarageScreen
 
     public static UIViewGarage Build(Transform screens)
     {
-        RectTransform root = UiFactory.CreateRect("UIViewGarage", screens);
-        root.Stretch();
-        UIViewGarage view = root.gameObject.AddComponent<UIViewGarage>();
-        view.viewType = UIView.ViewType.View;
-        LobbyWidgets.DragField(root, new Vector2(0.28f, 0.12f), new Vector2(0.64f, 0.86f));
-        view.btnBack = LobbyWidgets.BackHeader(root, "lk_garage");
-        view.uiCarInfoPanel = LobbyWidgets.InfoPanel(root, new Vector2(0f, 1f), new Vector2(50f, -230f), withName: true);
+        (RectTransform root, UIViewGarage view, Button back, UICarInfoPanel info) = LobbyWidgets.CarView<UIViewGarage>(screens, "lk_garage", 0.64f);
+        view.btnBack = back;
+        view.uiCarInfoPanel = info;
 
         Image card = UiFactory.CreateImage("PaintCard", root, SpriteIds.Panel, LobbyWidgets.Glass, Image.Type.Sliced);
         ScreenKit.At(card.rectTransform, new Vector2(1f, 1f), new Vector2(-50f, -200f), new Vector2(640f, 820f));

@@ -66,8 +66,6 @@ public static class LobbyMainScreen
         name.enableWordWrapping = false;
         name.shadowOffset = new Vector2(0f, -6f);
         name.shadowColor = new Color(0f, 0f, 0f, 0.5f);
-        name.outlineWidth = 2f;
-        name.outlineColor = new Color(0.03f, 0.03f, 0.12f, 0.7f);
         selector.carName = name;
 
         Button play = ScreenKit.Button("btnPlay", root, "lk_play", ScreenStyle.Go, SpriteIds.Play, 64f);

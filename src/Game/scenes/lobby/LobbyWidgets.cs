@@ -134,27 +134,32 @@ public static class LobbyWidgets
     }
 
     /// <summary>
-    /// A clipped scroll view whose content grows with its items along one axis; the caller adds
-    /// the content's layout group.
+    /// The factory's scroll view without its list layout: the caller gives the content the layout
+    /// it needs (a grid, a row of cards).
     /// </summary>
     public static ScrollRect ScrollView(string name, Transform parent, bool vertical)
     {
-        Image frame = UiFactory.CreateImage(name, parent, SpriteIds.Panel, new Color(1f, 1f, 1f, 0.04f), Image.Type.Sliced);
-        RectTransform viewport = UiFactory.CreateRect("Viewport", frame.transform);
-        viewport.Stretch(8f, 8f, 8f, 8f);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        RectTransform content = UiFactory.CreateRect("Content", viewport);
-        if (vertical) content.Set(new Vector2(0f, 1f), Vector2.one, new Vector2(0.5f, 1f), Vector2.zero, Vector2.zero);
-        else content.Set(Vector2.zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.zero, Vector2.zero);
-        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
-        if (vertical) fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        else fitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
-        ScrollRect scroll = frame.gameObject.AddComponent<ScrollRect>();
-        scroll.viewport = viewport;
-        scroll.content = content;
-        scroll.horizontal = !vertical;
-        scroll.vertical = vertical;
+        ScrollRect scroll = UiFactory.CreateScrollView(name, parent, vertical);
+        scroll.GetComponent<Image>()!.color = new Color(1f, 1f, 1f, 0.04f);
+        if (scroll.content!.GetComponent<HorizontalOrVerticalLayoutGroup>() is { } list) EngineObject.DestroyImmediate(list);
         return scroll;
+    }
+
+    /// <summary>
+    /// A full-screen view of the car on show: the drag field over the car, back and title at the
+    /// top, the car's card on the left. The caller adds the right-hand card.
+    /// </summary>
+    public static (RectTransform root, TView view, Button back, UICarInfoPanel info) CarView<TView>(Transform screens, string titleKey, float dragRight)
+        where TView : UIView
+    {
+        RectTransform root = UiFactory.CreateRect(typeof(TView).Name, screens);
+        root.Stretch();
+        TView view = root.gameObject.AddComponent<TView>();
+        view.viewType = UIView.ViewType.View;
+        DragField(root, new Vector2(0.28f, 0.12f), new Vector2(dragRight, 0.86f));
+        Button back = BackHeader(root, titleKey);
+        UICarInfoPanel info = InfoPanel(root, new Vector2(0f, 1f), new Vector2(50f, -230f), withName: true);
+        return (root, view, back, info);
     }
 
     /// <summary>Places a rectangle by its centre at an anchor point.</summary>

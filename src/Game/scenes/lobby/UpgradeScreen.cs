@@ -9,13 +9,9 @@ public static class UpgradeScreen
 {
     public static UIViewUpgrade Build(Transform screens)
     {
-        RectTransform root = UiFactory.CreateRect("UIViewUpgrade", screens);
-        root.Stretch();
-        UIViewUpgrade view = root.gameObject.AddComponent<UIViewUpgrade>();
-        view.viewType = UIView.ViewType.View;
-        LobbyWidgets.DragField(root, new Vector2(0.28f, 0.12f), new Vector2(0.58f, 0.86f));
-        view.btnBack = LobbyWidgets.BackHeader(root, "lk_upgrades");
-        view.uiCarInfoPanel = LobbyWidgets.InfoPanel(root, new Vector2(0f, 1f), new Vector2(50f, -230f), withName: true);
+        (RectTransform root, UIViewUpgrade view, Button back, UICarInfoPanel info) = LobbyWidgets.CarView<UIViewUpgrade>(screens, "lk_upgrades", 0.6f);
+        view.btnBack = back;
+        view.uiCarInfoPanel = info;
 
         Image card = UiFactory.CreateImage("UpgradeCarBehaviour", root, SpriteIds.Panel, LobbyWidgets.Glass, Image.Type.Sliced);
         ScreenKit.At(card.rectTransform, new Vector2(1f, 1f), new Vector2(-50f, -200f), new Vector2(660f, 700f));
@@ -40,12 +36,12 @@ public static class UpgradeScreen
         icon.raycastTarget = false;
         button.parameterIcon = icon;
         Text label = UiFactory.CreateText("Name", row.transform, "", ScreenStyle.BodySize, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
-        label.rectTransform.Set(new Vector2(0f, 1f), Vector2.one, new Vector2(0f, 1f), new Vector2(112f, -26f), new Vector2(-140f, 64f));
+        label.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(112f, -26f), new Vector2(-112f, 64f));
         label.enableWordWrapping = false;
         button.parameterName = label;
 
         RectTransform pips = UiFactory.CreateRect("Units", row.transform);
-        pips.Set(Vector2.zero, new Vector2(0.42f, 0f), new Vector2(0f, 0f), new Vector2(28f, 44f), new Vector2(-36f, 30f));
+        pips.Set(Vector2.zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(-56f, 34f));
         var line = pips.gameObject.AddComponent<HorizontalLayoutGroup>();
         line.spacing = 8f;
         line.childControlWidth = true;
@@ -57,12 +53,12 @@ public static class UpgradeScreen
         button.unitActivateColor = ScreenStyle.Amber;
 
         (Button buy, Text price) = LobbyWidgets.PriceButton("btnUpgrade", row.transform, "lk_upgrade", ScreenStyle.Go, 36f);
-        buy.rectTransform.Set(new Vector2(0.42f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-12f, 20f), new Vector2(-24f, 100f));
+        buy.rectTransform.Set(new Vector2(0.5f, 1f), Vector2.one, new Vector2(0.5f, 1f), new Vector2(-14f, -18f), new Vector2(-28f, 100f));
         button.btnUpgrade = buy;
         button.upgradePrice = price;
 
         Image max = UiFactory.CreateImage("MaxLevel", row.transform, SpriteIds.Pill, new Color(1f, 1f, 1f, 0.16f), Image.Type.Sliced);
-        max.rectTransform.Set(new Vector2(0.42f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-12f, 26f), new Vector2(-24f, 88f));
+        max.rectTransform.Set(new Vector2(0.5f, 1f), Vector2.one, new Vector2(0.5f, 1f), new Vector2(-14f, -24f), new Vector2(-28f, 88f));
         Text maxText = ScreenKit.Label("Text", max.transform, "lk_maxLevel", ScreenStyle.BodySize, ScreenStyle.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
         maxText.rectTransform.Stretch();
         max.gameObject.SetActive(false);
