@@ -90,4 +90,19 @@ public class LobbyPromptTests : LobbyFixture
         Assert.Equal(1, reward.scrollRect!.content!.childCount);
         Assert.Equal(day.Reward.ToString(System.Globalization.CultureInfo.InvariantCulture), reward.scrollRect.content.GetComponentInChildren<UIItem>()!.countText!.text);
     }
+
+    [Fact]
+    public void The_player_widget_waits_for_the_sign_in_then_shows_the_name_and_a_picture()
+    {
+        Open();
+        UIWidgetPlayerInfo info = Find<UIWidgetPlayerInfo>();
+        Frames(3);
+        Assert.Equal("", info.playerNickName!.text);
+        Assert.False(info.playerAvatar!.sprite?.texture.name.StartsWith("avatar ", StringComparison.Ordinal) == true);
+
+        GooglePlayManager.Instance!.Initialize();
+        Frames(3);
+        Assert.Equal(GooglePlayManager.playerNickName, info.playerNickName.text);
+        Assert.StartsWith("avatar ", info.playerAvatar.sprite!.texture.name);
+    }
 }
