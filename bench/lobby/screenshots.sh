@@ -1,22 +1,20 @@
 #!/usr/bin/env bash
-# Screenshots of every lobby screen at 1280x720 (and 1920x1080 with --size 1920x1080), taken by
-# the real program under Xvfb through the start-up road, driven by an input script:
+# Screenshots of every lobby screen in the program's 1280x720 window, taken by the real program
+# under Xvfb through the start-up road, driven by an input script:
 # lobby.png, lobby-locked.png, rate.png, garage.png, upgrades.png, levels.png, settings.png,
 # settings-languages.png, lobby-arabic.png, lobby-japanese.png in DIR.
 #
-#   bench/lobby/screenshots.sh [--out DIR] [--size WxH]
+#   bench/lobby/screenshots.sh [--out DIR]
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
 out="$root/artifacts/lobby/screenshots"
-size="1280x720"
 
 while [ $# -gt 0 ]; do
     case "$1" in
         --out) out="$2"; shift ;;
-        --size) size="$2"; shift ;;
-        -h|--help) sed -n '2,8p' "$0"; exit 0 ;;
+        -h|--help) sed -n '2,7p' "$0"; exit 0 ;;
         *) echo "unknown option '$1'" >&2; exit 2 ;;
     esac
     shift
@@ -50,7 +48,7 @@ run() {
     printf '{"lastClaimedDay": 1, "lastClaimUtc": "%s"}\n' "$(date -u +%Y-%m-%dT%H:%M:%SZ)" > "$data/chase/reward-calendar.json"
     document "$language" > "$work/$name/prefs.json"
     XDG_DATA_HOME="$data" XDG_CACHE_HOME="$work/$name/cache" LIBGL_ALWAYS_SOFTWARE=1 \
-        xvfb-run -a -s "-screen 0 ${size}x24" "$exe" --prefs "$work/$name/prefs.json" \
+        xvfb-run -a -s "-screen 0 1280x720x24" "$exe" --prefs "$work/$name/prefs.json" \
         --input-script "$script" --log "$out/$name.log" >/dev/null 2>&1 || {
             echo "the run failed; see $out/$name.log" >&2
             exit 1

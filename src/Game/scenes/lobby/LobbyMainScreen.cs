@@ -85,7 +85,7 @@ public static class LobbyMainScreen
         selector.btnNext = next;
 
         Text hint = ScreenKit.Label("DragHint", root, "lk_dragToTurn", ScreenStyle.SmallSize, new Color(1f, 1f, 1f, 0.6f), TextAnchor.MiddleCenter);
-        LobbyWidgets.Centred(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 372f), new Vector2(700f, 40f));
+        LobbyWidgets.Centred(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(700f, 40f));
 
         selector.carControls = new[] { name.gameObject, prev.gameObject, next.gameObject, hint.gameObject, play.gameObject, buy.gameObject };
     }
