@@ -146,4 +146,15 @@ public class CarSelectorTests : LobbyFixture
         // 1/16 s frames: the turn keeps 1 - 3/16 of itself each frame.
         Assert.Equal(released * (1f - 3f / FramesPerSecond), swipe.rotx, 4);
     }
+
+    [Fact]
+    public void The_idle_lobby_allocates_nothing_per_frame()
+    {
+        OpenWithCars012();
+        AfterFade();
+        Frames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
