@@ -16,6 +16,8 @@ public class UIViewGarage : UIView
     public Text? priceAmount;
     public Button? btnSelect;
     public List<UICarSkinToggle> carSkins = new();
+    /// <summary>Says why nothing can be bought while the car on show is not owned.</summary>
+    public GameObject? lockedNote;
     public CarSkin? SelectedCarSkin;
 
     public CarItem? CarItem => CarSwitcher.CurrentCarItem;
@@ -47,6 +49,7 @@ public class UIViewGarage : UIView
         bool owned = IsCarUnlocked;
         btnBuy?.gameObject.SetActive(owned);
         btnSelect?.gameObject.SetActive(owned);
+        lockedNote.ShowIfAlive(!owned);
     }
 
     public void InitializeCarInfo()

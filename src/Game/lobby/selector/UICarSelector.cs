@@ -24,6 +24,8 @@ public class UICarSelector : MonoBehaviour
     public UICarInfoPanel? uiCarInfoPanel;
     /// <summary>Shown instead of the car's controls when there is no car to show.</summary>
     public GameObject? noCarsMessage;
+    /// <summary>The lock shown beside the name of a car the player does not own.</summary>
+    public GameObject? lockedBadge;
     /// <summary>The controls that only make sense with a car on show.</summary>
     public GameObject[] carControls = Array.Empty<GameObject>();
 
@@ -84,6 +86,7 @@ public class UICarSelector : MonoBehaviour
         }
         btnBuy?.gameObject.SetActive(!isActive);
         btnPlay?.gameObject.SetActive(isActive);
+        lockedBadge.ShowIfAlive(!isActive);
     }
 
     public void UpdateLocalization()
@@ -120,6 +123,7 @@ public class UICarSelector : MonoBehaviour
     {
         CurrenCarItem = null;
         ShowCarControls(false);
+        lockedBadge.ShowIfAlive(false);
         uiCarInfoPanel?.gameObject.SetActive(false);
     }
 

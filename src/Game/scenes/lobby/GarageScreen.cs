@@ -40,12 +40,27 @@ public static class GarageScreen
         Button select = ScreenKit.Button("btnSelectSkin", card.transform, "lk_select", ScreenStyle.Go, SpriteIds.Check, 50f);
         select.rectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(-80f, 130f));
         view.btnSelect = select;
+        view.lockedNote = LockedNote(card.transform, "lk_garageLocked");
 
         RectTransform templates = UiFactory.CreateRect("Templates", root);
         view.uiCarSkinToggle = SkinToggle(templates);
         templates.gameObject.SetActive(false);
         root.gameObject.SetActive(false);
         return view;
+    }
+
+    /// <summary>A line at the foot of a card, where the buttons are for an owned car.</summary>
+    public static GameObject LockedNote(Transform card, string key)
+    {
+        Image note = UiFactory.CreateImage("LockedNote", card, SpriteIds.Pill, new Color(1f, 1f, 1f, 0.1f), Image.Type.Sliced);
+        note.rectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(-80f, 110f));
+        Image icon = UiFactory.CreateImage("Lock", note.transform, SpriteIds.Lock, ScreenStyle.Amber);
+        LobbyWidgets.Centred(icon.rectTransform, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(56f, 56f));
+        icon.preserveAspect = true;
+        Text text = ScreenKit.Label("Text", note.transform, key, ScreenStyle.SmallSize + 4f, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
+        text.rectTransform.Stretch(104f, 0f, 30f, 0f);
+        note.gameObject.SetActive(false);
+        return note.gameObject;
     }
 
     /// <summary>The template of one skin: a rounded swatch in the skin's colours, a ring while previewed, a check on the current one.</summary>

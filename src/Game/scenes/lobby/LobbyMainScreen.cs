@@ -67,6 +67,12 @@ public static class LobbyMainScreen
         name.shadowOffset = new Vector2(0f, -6f);
         name.shadowColor = new Color(0f, 0f, 0f, 0.5f);
         selector.carName = name;
+        Image lockBadge = UiFactory.CreateImage("LockedBadge", root, SpriteIds.Lock, ScreenStyle.Amber);
+        LobbyWidgets.Centred(lockBadge.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(64f, 64f));
+        lockBadge.preserveAspect = true;
+        lockBadge.raycastTarget = false;
+        lockBadge.gameObject.SetActive(false);
+        selector.lockedBadge = lockBadge.gameObject;
 
         Button play = ScreenKit.Button("btnPlay", root, "lk_play", ScreenStyle.Go, SpriteIds.Play, 64f);
         LobbyWidgets.Centred(play.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(560f, 160f));

@@ -19,6 +19,8 @@ public static class UpgradeScreen
         rows.upgradeCarButtonSpeed = Row(card.transform, "Speed", 0);
         rows.upgradeCarButtonSteering = Row(card.transform, "Steering", 1);
         rows.upgradeCarButtonHealth = Row(card.transform, "Health", 2);
+        view.lockedNote = GarageScreen.LockedNote(root, "lk_upgradeLocked");
+        ScreenKit.At((RectTransform)view.lockedNote.transform, new Vector2(1f, 1f), new Vector2(-50f, -920f), new Vector2(660f, 110f));
 
         root.gameObject.SetActive(false);
         return view;
