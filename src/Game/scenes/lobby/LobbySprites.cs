@@ -14,6 +14,7 @@ public static class LobbySprites
     public const string Paint = "lobby_paint";
     public const string Wrench = "lobby_wrench";
     public const string Map = "lobby_map";
+    public const string Up = "lobby_up";
 
     private const int IconSize = 96;
     private static readonly object Gate = new();
@@ -38,6 +39,7 @@ public static class LobbySprites
             Register(Paint, () => Icon(Paint, Drop));
             Register(Wrench, () => Icon(Wrench, WrenchShape));
             Register(Map, () => Icon(Map, Pin));
+            Register(Up, () => Icon(Up, p => Polygon(p, new Vector2(-0.34f, -0.2f), new Vector2(0.34f, -0.2f), new Vector2(0f, 0.32f))));
             foreach (Postcard card in Postcards) Register(card.Id, () => PaintPostcard(card));
         }
     }

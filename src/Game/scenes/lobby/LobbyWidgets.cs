@@ -94,14 +94,20 @@ public static class LobbyWidgets
         return back;
     }
 
-    /// <summary>A button with its caption followed by a coin and a price; the price label is returned with it.</summary>
-    public static (Button button, Text price) PriceButton(string name, Transform parent, string key, Color color, float fontSize = ScreenStyle.ButtonSize)
+    /// <summary>
+    /// A button with its caption (or, without a key, the icon) followed by a coin and a price; the
+    /// price label is returned with it.
+    /// </summary>
+    public static (Button button, Text price) PriceButton(string name, Transform parent, string? key, Color color, float fontSize = ScreenStyle.ButtonSize, string? iconId = null)
     {
-        Button button = UiFactory.CreateButton(name, parent, "", color, fontSize: fontSize);
+        Button button = UiFactory.CreateButton(name, parent, "", color, iconId, fontSize);
         Transform content = button.transform.Find("Content")!;
-        Text caption = ScreenKit.Label("Label", content, key, fontSize, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
-        caption.enableWordWrapping = false;
-        caption.shadowOffset = new Vector2(0f, -3f);
+        if (key is not null)
+        {
+            Text caption = ScreenKit.Label("Label", content, key, fontSize, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
+            caption.enableWordWrapping = false;
+            caption.shadowOffset = new Vector2(0f, -3f);
+        }
         Image coin = UiFactory.CreateImage("Coin", content, SpriteIds.Coin);
         coin.raycastTarget = false;
         var coinSize = coin.gameObject.AddComponent<LayoutElement>();

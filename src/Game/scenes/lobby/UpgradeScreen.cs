@@ -38,7 +38,7 @@ public static class UpgradeScreen
         icon.raycastTarget = false;
         button.parameterIcon = icon;
         Text label = UiFactory.CreateText("Name", row.transform, "", ScreenStyle.BodySize, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
-        label.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 1f), new Vector2(112f, -26f), new Vector2(-112f, 64f));
+        label.rectTransform.Set(new Vector2(0f, 1f), new Vector2(0.6f, 1f), new Vector2(0f, 1f), new Vector2(112f, -26f), new Vector2(-126f, 64f));
         label.enableWordWrapping = false;
         button.parameterName = label;
 
@@ -54,13 +54,13 @@ public static class UpgradeScreen
         button.unitColor = new Color(1f, 1f, 1f, 0.18f);
         button.unitActivateColor = ScreenStyle.Amber;
 
-        (Button buy, Text price) = LobbyWidgets.PriceButton("btnUpgrade", row.transform, "lk_upgrade", ScreenStyle.Go, 36f);
-        buy.rectTransform.Set(new Vector2(0.5f, 1f), Vector2.one, new Vector2(0.5f, 1f), new Vector2(-14f, -18f), new Vector2(-28f, 100f));
+        (Button buy, Text price) = LobbyWidgets.PriceButton("btnUpgrade", row.transform, null, ScreenStyle.Go, 42f, LobbySprites.Up);
+        buy.rectTransform.Set(new Vector2(0.6f, 1f), Vector2.one, new Vector2(0.5f, 1f), new Vector2(-14f, -18f), new Vector2(-28f, 100f));
         button.btnUpgrade = buy;
         button.upgradePrice = price;
 
         Image max = UiFactory.CreateImage("MaxLevel", row.transform, SpriteIds.Pill, new Color(1f, 1f, 1f, 0.16f), Image.Type.Sliced);
-        max.rectTransform.Set(new Vector2(0.5f, 1f), Vector2.one, new Vector2(0.5f, 1f), new Vector2(-14f, -24f), new Vector2(-28f, 88f));
+        max.rectTransform.Set(new Vector2(0.6f, 1f), Vector2.one, new Vector2(0.5f, 1f), new Vector2(-14f, -24f), new Vector2(-28f, 88f));
         Text maxText = ScreenKit.Label("Text", max.transform, "lk_maxLevel", ScreenStyle.BodySize, ScreenStyle.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
         maxText.rectTransform.Stretch();
         max.gameObject.SetActive(false);
