@@ -24,15 +24,13 @@ public static class LobbyStage
     /// <summary>Towers behind the plaza: template index, position, yaw.</summary>
     private static readonly (int building, Vector3 at, float yaw)[] Skyline =
     {
-        (9, new Vector3(-70f, 0f, 95f), 180f), (7, new Vector3(-36f, 0f, 104f), 180f), (8, new Vector3(0f, 0f, 112f), 180f),
-        (6, new Vector3(34f, 0f, 100f), 180f), (9, new Vector3(72f, 0f, 92f), 200f), (8, new Vector3(-104f, 0f, 70f), 120f),
-        (7, new Vector3(104f, 0f, 64f), 240f), (9, new Vector3(-20f, 0f, 140f), 180f), (8, new Vector3(56f, 0f, 136f), 180f),
+        (9, new Vector3(-64f, 0f, 96f), 180f), (7, new Vector3(-28f, 0f, 104f), 180f), (8, new Vector3(8f, 0f, 112f), 180f),
+        (6, new Vector3(44f, 0f, 100f), 180f),
     };
 
     public static (CarSwitcher switcher, Camera camera) Build()
     {
         if (!Templates.Contains(Buildings.Id(0))) Buildings.Register();
-        if (!Templates.Contains(CityProps.StreetLamp)) CityProps.Register();
 
         Light sun = new GameObject("Key Light").AddComponent<Light>();
         sun.transform.rotation = Quaternion.Euler(40f, ViewYaw + 30f, 0f);
@@ -57,12 +55,10 @@ public static class LobbyStage
         cameraObject.transform.LookAt(CameraTarget);
 
         GameObject plaza = ContentObjects.Child(set.transform, "Plaza", new Vector3(0f, -0.05f, 0f));
-        ContentObjects.AddMesh(plaza, MeshBuilder.Plane(400f, 400f).Paint(new Color(0.1f, 0.11f, 0.18f)), ContentMaterials.Flat);
+        ContentObjects.AddMesh(plaza, MeshBuilder.Plane(240f, 240f).Paint(new Color(0.1f, 0.11f, 0.18f)), ContentMaterials.Flat);
         GameObject pool = ContentObjects.Child(plaza.transform, "Light Pool", new Vector3(0f, 0.05f, 0f));
         ContentObjects.AddMesh(pool, MeshBuilder.Cylinder(TableRadius + 2.4f, 0.02f, 64).Paint(new Color(0.2f, 0.22f, 0.34f)), ContentMaterials.Flat);
         foreach ((int building, Vector3 at, float yaw) in Skyline) Place(set.transform, Buildings.Id(building), at, yaw);
-        for (int i = -2; i <= 2; i++)
-            if (i != 0) Place(set.transform, CityProps.StreetLamp, new Vector3(i * 11f, 0f, 22f), 180f);
 
         GameObject preview = new("Car Preview");
         GameObject table = ContentObjects.Child(preview.transform, "Turntable", Vector3.zero, Quaternion.identity);
