@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Frame time of the test drive in a 1280x720 window under Xvfb, on Mesa's software renderer.
 #
-#   bench/frame-time/frame-time.sh [--night] [--frames N] [--out DIR] [--scale S]
+#   bench/frame-time/frame-time.sh [--night | --lobby] [--frames N] [--out DIR] [--scale S]
 #
-# Builds the program (Release), drives the car along test-drive-route.txt and prints the
+# Builds the program (Release), drives the car along test-drive-route.txt (with --lobby: idles in
+# the lobby, turns and pages the car along lobby-route.txt) and prints the
 # program's bench lines: frame time median / p95 / p99 / max and the draw counts per frame.
 # The log, the preferences used and a screenshot of the last frame are left in DIR.
 set -euo pipefail
@@ -11,6 +12,7 @@ set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
 scene="test-drive"
+route="$here/test-drive-route.txt"
 frames=3600
 out="$root/artifacts/frame-time"
 scale=""
@@ -18,10 +20,11 @@ scale=""
 while [ $# -gt 0 ]; do
     case "$1" in
         --night) scene="test-drive-night" ;;
+        --lobby) scene="Lobby"; route="$here/lobby-route.txt" ;;
         --frames) frames="$2"; shift ;;
         --out) out="$2"; shift ;;
         --scale) scale="$2"; shift ;;
-        -h|--help) sed -n '2,9p' "$0"; exit 0 ;;
+        -h|--help) sed -n '2,10p' "$0"; exit 0 ;;
         *) echo "unknown option '$1'" >&2; exit 2 ;;
     esac
     shift
@@ -47,7 +50,7 @@ fi
 
 LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" \
     "$exe" --scene "$scene" --bench --frames "$frames" \
-    --input-script "$here/test-drive-route.txt" \
+    --input-script "$route" \
     --prefs "$prefs" --log "$log" --screenshot "$out/$scene-last.png" >/dev/null 2>&1 || {
         echo "the run failed; see $log" >&2
         exit 1

@@ -38,6 +38,12 @@ internal static class GameApp
     public static AppRun RunInWindowWith(IReadOnlyDictionary<string, string> environment, bool screenshot, params string[] args) =>
         Run(window: true, screenshot, args, environment: environment);
 
+    /// <summary>
+    /// Runs the app in a window with its log, user data and cache folders in <paramref name="work"/>,
+    /// so that a second run finds what the first one kept (pass the same --prefs to both).
+    /// </summary>
+    public static AppRun RunInWindowIn(string work, params string[] args) => Run(window: true, screenshot: false, args, work: work);
+
     /// <summary>Runs the app with --headless and <paramref name="args"/>; a --prefs among them replaces the temporary one.</summary>
     public static AppRun RunHeadless(params string[] args) => Run(window: false, screenshot: false, args);
 
@@ -60,10 +66,11 @@ internal static class GameApp
         return work;
     }
 
-    private static AppRun Run(bool window, bool screenshot, string[] args, int? signalWhenStarted = null, IReadOnlyDictionary<string, string>? environment = null)
+    private static AppRun Run(bool window, bool screenshot, string[] args, int? signalWhenStarted = null, IReadOnlyDictionary<string, string>? environment = null, string? work = null)
     {
-        string work = NewWorkFolder();
+        work ??= NewWorkFolder();
         string log = Path.Combine(work, "run.log");
+        if (File.Exists(log)) File.Delete(log);
         string? shot = screenshot ? Path.Combine(work, "screen.png") : null;
 
         var appArgs = new List<string> { Path.Combine(Directory, "Game.App.dll") };

@@ -42,7 +42,7 @@ public class StartupRoadTests
     {
         string folder = GameApp.NewWorkFolder();
         string shot = Path.Combine(folder, "lobby.png");
-        string script = Script(folder, new[] { "wait-for btnAccept 30", "click btnAccept", "wait-for btnToGame 30", "wait 1" }
+        string script = Script(folder, new[] { "wait-for btnAccept 30", "click btnAccept", "wait-for btnPlay 30", "wait 1" }
             .Concat(ShotAndQuit(shot)).ToArray());
 
         AppRun run = GameApp.RunInWindow(screenshot: false, "--input-script", script);
@@ -67,12 +67,12 @@ public class StartupRoadTests
         string remote = Path.Combine(folder, "remote-config.json");
         File.WriteAllText(remote, """{ "game_version": "0.0.1-old", "configuration": {}, "adsConfig": {}, "servicesConfig": {} }""");
         string prefs = Path.Combine(folder, "prefs.json");
-        string accept = Script(folder, "wait-for btnAccept 30", "click btnAccept", "wait-for btnToGame 30", "quit");
+        string accept = Script(folder, "wait-for btnAccept 30", "click btnAccept", "wait-for btnPlay 30", "quit");
         AppRun first = GameApp.RunHeadless("--input-script", accept, "--prefs", prefs);
         Assert.True(first.ExitCode == 0 && first.LogText.Contains("Scene 'Lobby' loaded"), first.ToString());
 
         string shot = Path.Combine(folder, "lobby.png");
-        string script = Script(folder, new[] { "wait-for btnClose 30", "click btnClose", "wait-for btnToGame 30", "wait 1" }
+        string script = Script(folder, new[] { "wait-for btnClose 30", "click btnClose", "wait-for btnPlay 30", "wait 1" }
             .Concat(ShotAndQuit(shot)).ToArray());
         string? previous = Environment.GetEnvironmentVariable("CHASE_REMOTE_CONFIG");
         Environment.SetEnvironmentVariable("CHASE_REMOTE_CONFIG", remote);

@@ -81,8 +81,11 @@ public sealed class RaylibTextRenderer : ITextMeasurer, IDisposable
     private void EnsureLoaded(TextLayout layout)
     {
         var faces = layout.Font.Faces;
-        foreach (var g in layout.Glyphs)
+        // Index loops: a foreach over the read-only list interfaces would box an enumerator per text per frame.
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            PlacedGlyph g = glyphs[i];
             if (g.FontIndex < faces.Count && !_atlases.Contains(faces[g.FontIndex], g.Codepoint))
                 _atlases.AddTo(faces[g.FontIndex], g.Codepoint);
         }
@@ -92,8 +95,10 @@ public sealed class RaylibTextRenderer : ITextMeasurer, IDisposable
     {
         var faces = layout.Font.Faces;
         float em = layout.FontSize;
-        foreach (var g in layout.Glyphs)
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
         {
+            PlacedGlyph g = glyphs[i];
             if (g.Codepoint == ' ' || g.Codepoint == 0x3000) continue;
             var color = useGlyphColor ? RaylibSpace.Color(g.Color) : flat;
             if (faces.Count == 0)

@@ -25,6 +25,7 @@ public static class LeagueIcons
         ("league_grandmaster", new Color(1f, 0.45f, 0.12f), 8),
     };
 
+    [Engine.KeptAcrossReset("the icons are painted once into the sprite library, which keeps them")]
     private static bool _registered;
 
     /// <summary>The badge called <paramref name="name"/>; null when the folder has none of that name.</summary>

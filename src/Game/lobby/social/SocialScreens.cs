@@ -2,30 +2,10 @@ using Engine;
 using Engine.UI;
 using Quorvel.UI.Lobby;
 
-/// <summary>Builds the lobby's player badge and its row of round buttons: leaderboard, calendar and share.</summary>
+/// <summary>Builds the lobby's row of round buttons: leaderboard, calendar and share.</summary>
 public static class SocialScreens
 {
     public const string ShareIcon = "chase_share";
-
-    /// <summary>The signed-in player's picture and name in a dark pill.</summary>
-    public static UIWidgetPlayerInfo PlayerInfo(Transform parent)
-    {
-        Image pill = UiFactory.CreateImage("UIWidgetPlayerInfo", parent, SpriteIds.Pill, new Color(0f, 0f, 0f, 0.45f), Image.Type.Sliced);
-        pill.gameObject.SetActive(false);
-        Image ring = UiFactory.CreateImage("AvatarRing", pill.transform, SpriteIds.Circle, Color.white);
-        ScreenKit.At(ring.rectTransform, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(92f, 92f));
-        ring.rectTransform.pivot = new Vector2(0f, 0.5f);
-        Image avatar = UiFactory.CreateImage("PlayerAvatar", ring.transform, SpriteIds.Circle, Color.white);
-        avatar.rectTransform.Stretch(5f, 5f, 5f, 5f);
-        avatar.preserveAspect = true;
-        Text name = UiFactory.CreateText("PlayerNickName", pill.transform, "", 40f, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
-        name.rectTransform.Stretch(120f, 0f, 30f, 0f);
-        name.enableWordWrapping = false;
-        UIWidgetPlayerInfo info = pill.gameObject.AddComponent<UIWidgetPlayerInfo>();
-        info.playerNickName = name;
-        info.playerAvatar = avatar;
-        return info;
-    }
 
     /// <summary>The leaderboard, calendar and share buttons side by side.</summary>
     public static RectTransform ButtonRow(Transform parent)

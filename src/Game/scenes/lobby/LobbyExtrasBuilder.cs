@@ -23,10 +23,9 @@ public static class LobbyExtrasBuilder
         column.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-Margin, -ColumnTop),
             new Vector2(ColumnWidth - Margin, ColumnBottom - ColumnTop));
 
-        Place(SocialScreens.PlayerInfo(column).gameObject, 0f, 100f);
-        Place(LeagueScreens.Widget(column).gameObject, 124f, 300f);
-        Place(RewardScreens.FreeCoins(column).gameObject, 448f, 130f);
-        Place(SocialScreens.ButtonRow(column).gameObject, 600f, 110f);
+        Place(LeagueScreens.Widget(column).gameObject, 0f, 300f);
+        Place(RewardScreens.FreeCoins(column).gameObject, 324f, 130f);
+        Place(SocialScreens.ButtonRow(column).gameObject, 476f, 110f);
 
         LeagueScreens.Popup(screens);
         if (screens.GetComponentInChildren<UIPopupReward>(includeInactive: true) is null) RewardScreens.Popup(screens);

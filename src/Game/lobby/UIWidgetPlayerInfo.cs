@@ -2,7 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
-/// <summary>The signed-in player's game-services name and picture; both wait for the sign-in.</summary>
+/// <summary>The signed-in player's name and picture, filled in once the game services know them.</summary>
 public class UIWidgetPlayerInfo : MonoBehaviour
 {
     public Text? playerNickName;
@@ -20,8 +20,11 @@ public class UIWidgetPlayerInfo : MonoBehaviour
     private IEnumerator GetLocalUserAvatarRoutine()
     {
         Texture2D? picture;
-        while ((picture = PlayerAvatar.LocalUserImage) is null) yield return null;
+        while ((picture = PlayerAvatar.LocalUserPicture()) is null) yield return null;
         if (playerAvatar is not null)
-            playerAvatar.sprite = Sprite.Create(picture, new Rect(0f, 0f, picture.width, picture.height), new Vector2(0.5f, 0.5f), 100f);
+        {
+            playerAvatar.sprite = picture.ConvertToSprite();
+            playerAvatar.color = Color.white;
+        }
     }
 }
