@@ -66,6 +66,14 @@ public static class Input
         }
     }
 
+    /// <summary>Whether a key or button other than those given went down this frame.</summary>
+    public static bool AnyKeyDownExcept(params KeyCode[] except)
+    {
+        foreach (KeyCode k in AllKeys)
+            if (GetKeyDown(k) && Array.IndexOf(except, k) < 0) return true;
+        return false;
+    }
+
     private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();
 
     /// <summary>-1, 0 or 1: "Horizontal" from A/D and the left/right arrows, "Vertical" from S/W and down/up.</summary>

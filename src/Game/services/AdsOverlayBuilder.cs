@@ -1,10 +1,15 @@
 using Engine;
 using Engine.UI;
 
-/// <summary>Builds the process-wide <see cref="AdsOverlayScreen"/> on its own top canvas.</summary>
+/// <summary>
+/// Builds the process-wide <see cref="AdsOverlayScreen"/> on its own top canvas. It is made at
+/// start-up, outside any scene build, so the whole tree is assembled before anything in it wakes.
+/// </summary>
 public static class AdsOverlayBuilder
 {
-    public static AdsOverlayScreen Create()
+    public static AdsOverlayScreen Create() => ObjectTree.Assemble(Assemble);
+
+    private static AdsOverlayScreen Assemble()
     {
         Canvas canvas = UiFactory.CreateCanvas("[S] Advertisements", ScreenStyle.AdsOrder);
         EngineObject.DontDestroyOnLoad(canvas.gameObject);

@@ -42,5 +42,10 @@ public static class ServiceSetup
 
     private static void Tick() => Services.Tick(Time.unscaledDeltaTime);
 
-    private static void CreateOverlay() => AdsOverlayBuilder.Create();
+    // The process-wide interface made at start-up: the advertisement overlay and the back key.
+    private static void CreateOverlay()
+    {
+        AdsOverlayBuilder.Create();
+        BackKey.Create();
+    }
 }

@@ -65,6 +65,16 @@ public class UIPopupSettings : UIView
         Time.timeScale = 1f;
     }
 
+    /// <summary>The back key closes the languages panel first, then the popup.</summary>
+    public override bool OnBack()
+    {
+        if (languagesPanel is { activeSelf: true })
+            HideLanguages();
+        else
+            CloseAtOnce();
+        return true;
+    }
+
     public void OpenURL(string url) => Application.OpenURL(url);
 
     public void RateUs() => StoreLink.OpenDetailsPage();

@@ -8,6 +8,9 @@ using Engine;
 /// </summary>
 public class UIPopupTutorial : UIView
 {
+    /// <summary>The lessons lie over the run: the back key reaches the pause behind them.</summary>
+    public override bool PassesBack => true;
+
     private const float LookAfter = 1.5f;
     private const float Pause = 2f;
 
