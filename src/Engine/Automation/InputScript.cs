@@ -16,6 +16,8 @@ public enum StepAction
     /// <summary>Wait until a widget is visible (or a time-out passes).</summary>
     WaitFor,
     Screenshot,
+    /// <summary>Write the widget tree (as --dump-ui does at exit) to a file now.</summary>
+    DumpUi,
     Quit,
 }
 

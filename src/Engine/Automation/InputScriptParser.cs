@@ -15,6 +15,7 @@ namespace Engine.Automation;
 /// wait 0.5 / wait 3 frames / mouse 100 200 / mouse down / mouse up / scroll -1
 /// drag 600 500 600 200 12           # press, move over 12 frames, release
 /// screenshot out/lobby.png
+/// dump-ui out/lobby.json            # the widget tree now, as --dump-ui writes it at exit
 /// quit
 /// </code>
 /// JSON form: <c>{"steps": [{"frame": 30, "action": "tap", "key": "Space"}, {"time": 2.5, "action": "click", "x": 640, "y": 360},
@@ -179,6 +180,8 @@ public static class InputScriptParser
                 };
             case "screenshot":
                 return new InputStep { Action = StepAction.Screenshot, File = Arg(1, "a file name") };
+            case "dump-ui":
+                return new InputStep { Action = StepAction.DumpUi, File = Arg(1, "a file name") };
             case "quit":
                 return new InputStep { Action = StepAction.Quit };
             default:
@@ -254,6 +257,7 @@ public static class InputScriptParser
                 if (e.TryGetProperty("timeout", out _)) words.Add(Number(e, "timeout"));
                 break;
             case "screenshot": words.AddRange(new[] { "screenshot", Need(e, "file") }); break;
+            case "dump-ui": words.AddRange(new[] { "dump-ui", Need(e, "file") }); break;
             case "quit": words.Add("quit"); break;
             default: throw new FormatException($"unknown action '{action}'");
         }

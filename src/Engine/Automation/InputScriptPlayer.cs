@@ -194,6 +194,9 @@ public sealed class InputScriptPlayer
             case StepAction.Screenshot:
                 ScreenCapture.CaptureScreenshot(step.File ?? "screenshot.png");
                 return true;
+            case StepAction.DumpUi:
+                UiDump.Write(step.File ?? "ui.json");
+                return true;
             case StepAction.Quit:
                 Log.Info($"Input script '{_script.Source}' asks to quit.");
                 Application.Quit();

@@ -15,7 +15,7 @@ public static class ServiceSetup
     public static void Install(Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        Services.Ads = new LocalAds(new AdsSettings(), TimeScalePause.Create(() => Time.timeScale, v => Time.timeScale = v));
+        Services.Ads = new LocalAds(AdsSettingsForThisRun(), TimeScalePause.Create(() => Time.timeScale, v => Time.timeScale = v));
         if (environment(RemoteConfigVariable) is { Length: > 0 } source) UseRemoteConfig(source.Trim());
         FrameHooks.AfterUpdate.Remove(Tick);
         FrameHooks.AfterUpdate.Add(Tick);
@@ -27,6 +27,20 @@ public static class ServiceSetup
     {
         FrameHooks.AfterUpdate.Remove(Tick);
         SceneManager.BeforeFirstSceneLoad -= CreateOverlay;
+    }
+
+    /// <summary>Test setting: every advertisement's countdown this long, so automated runs need not sit through 5 s videos.</summary>
+    public const string AdSecondsSetting = "ad-seconds";
+
+    private static AdsSettings AdsSettingsForThisRun()
+    {
+        var settings = new AdsSettings();
+        if (LaunchOptions.TestNumber(AdSecondsSetting) is float seconds)
+        {
+            settings.RewardedSeconds = settings.InterstitialSeconds = settings.AppOpenSeconds = MathF.Max(0f, seconds);
+            Log.Info($"Ads: every countdown lasts {settings.RewardedSeconds:0.##} s ({AdSecondsSetting})");
+        }
+        return settings;
     }
 
     private static void UseRemoteConfig(string source)
