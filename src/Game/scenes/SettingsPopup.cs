@@ -16,8 +16,8 @@ public static class SettingsPopup
         ("lk_music", SpriteIds.Music, (view, t) => view.musicToggle = t),
         ("lk_sound", SpriteIds.SpeakerOn, (view, t) => view.audioToggle = t),
         ("lk_vibration", SpriteIds.Vibration, (view, t) => view.vibroToggle = t),
-        ("lk_fps60", SpriteIds.Play, (view, t) => view.frameToggle = t),
-        ("lk_siren", SpriteIds.Star, (view, t) => view.sirenSoundToggle = t),
+        ("lk_fps60", SpriteIds.Gauge, (view, t) => view.frameToggle = t),
+        ("lk_siren", SpriteIds.Siren, (view, t) => view.sirenSoundToggle = t),
     };
 
     public static UIPopupSettings Build(Transform screens, bool withExit)
@@ -48,12 +48,13 @@ public static class SettingsPopup
         view.btnLanguages = SideButton(side, "btnLanguages", "lk_language", ScreenStyle.Calm, SpriteIds.Flag, 0);
         view.btnRateUs = SideButton(side, "btnRateUs", "lk_rateUs", ScreenStyle.Amber, SpriteIds.Star, 1);
         if (withExit) view.btnExit = SideButton(side, "btnExit", "lk_exitToLobby", ScreenStyle.Quiet, SpriteIds.ArrowLeft, 2);
-        view.btnInstagram = RoundButton(side, "btnInstagram", SpriteIds.Star, new Color(0.85f, 0.28f, 0.6f), -150f);
-        view.btnYouTube = RoundButton(side, "btnYouTube", SpriteIds.Play, ScreenStyle.PoliceRed, 0f);
+        view.btnInstagram = RoundButton(side, "btnInstagram", SpriteIds.Camera, new Color(0.85f, 0.28f, 0.6f), -150f);
+        view.btnYouTube = RoundButton(side, "btnYouTube", SpriteIds.VideoChannel, ScreenStyle.PoliceRed, 0f);
         view.btnGooglePlay = RoundButton(side, "btnGooglePlay", SpriteIds.Trophy, ScreenStyle.Go, 150f);
 
         (view.languagesPanel, view.btnCloseLanguage) = LanguagesPanel(card);
         popup.SetActive(false);
+        LeaderboardPopup.Build(screens);     // the trophy's screen, drawn over the settings
         return view;
     }
 

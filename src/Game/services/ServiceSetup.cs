@@ -56,10 +56,11 @@ public static class ServiceSetup
 
     private static void Tick() => Services.Tick(Time.unscaledDeltaTime);
 
-    // The process-wide interface made at start-up: the advertisement overlay and the back key.
+    // The process-wide interface made at start-up: the advertisement overlay, the link notice and the back key.
     private static void CreateOverlay()
     {
         AdsOverlayBuilder.Create();
+        LinkNotice.Create();
         BackKey.Create();
     }
 }

@@ -52,6 +52,7 @@ public class UIPopupSettings : UIView
         btnInstagram?.onClick.AddListener(OpenInstagram);
         btnYouTube?.onClick.AddListener(OpenYouTube);
         btnRateUs?.onClick.AddListener(RateUs);
+        btnGooglePlay?.onClick.AddListener(OpenLeaderboard);
         btnExit?.onClick.AddListener(ExitToLobby);
         Time.timeScale = 0f;
     }
@@ -90,6 +91,8 @@ public class UIPopupSettings : UIView
     private void OpenInstagram() => OpenURL(instagramUrl);
 
     private void OpenYouTube() => OpenURL(youtubeUrl);
+
+    private static void OpenLeaderboard() => UIManager.Instance?.Popup<UIPopupLeaderboard>()?.OpenPopup();
 
     private void ExitToLobby() => G.Instance?.LoadLobbyScene();
 }

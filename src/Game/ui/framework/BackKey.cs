@@ -5,7 +5,7 @@ using Zorvane;
 
 /// <summary>
 /// The back key (Escape), for the whole process: it closes the full-screen advertisement when
-/// that can be closed, else the top open popup of the scene, else in a run it opens the pause
+/// that can be closed, else a link notice, else the top open popup of the scene, else in a run it opens the pause
 /// (settings) popup. One press does one of these.
 /// </summary>
 public class BackKey : MonoBehaviour
@@ -37,6 +37,11 @@ public class BackKey : MonoBehaviour
     {
         if (Services.Ads.Overlay is { } ad)
             return ad.Close() ? "advertisement closed" : "advertisement cannot be closed yet";
+        if (LinkNotice.Instance is { IsShowing: true } notice)
+        {
+            notice.Hide();
+            return "link notice closed";
+        }
         if (TopPopup() is { } popup)
             return popup.OnBack() ? $"{popup.GetType().Name} closed" : $"{popup.GetType().Name} stays";
         return RunPause.Open() ? "pause opened" : "nothing to do";
