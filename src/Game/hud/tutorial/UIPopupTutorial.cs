@@ -25,6 +25,12 @@ public class UIPopupTutorial : UIView
         if (G.GetConfig<Configuration>()?.showTutorial ?? true) TurnState();
     }
 
+    /// <summary>Whether one of the lessons is on screen (it then says what the steering hint would).</summary>
+    public bool LessonShowing =>
+        gameObject.activeInHierarchy && (Shows(turnState) || Shows(backwardState) || Shows(endState));
+
+    private static bool Shows(TutorialState? state) => state is not null && state.gameObject.activeSelf;
+
     public void HidePanels()
     {
         turnState?.HideState();

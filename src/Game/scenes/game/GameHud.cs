@@ -45,6 +45,9 @@ internal static class GameHud
         Text score = UiFactory.CreateText("Score", root, "0", 130f, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         ScreenKit.At(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 160f));
         score.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        // An outline as well as the shadow: the score sits over pale pavement as often as over tarmac.
+        score.outlineWidth = 7f;
+        score.outlineColor = new Color(0.03f, 0.04f, 0.12f, 0.85f);
         score.shadowOffset = new Vector2(0f, -8f);
         score.shadowColor = new Color(0.02f, 0.02f, 0.1f, 0.6f);
         score.enableWordWrapping = false;
@@ -159,6 +162,7 @@ internal static class GameHud
         caption.rectTransform.Stretch(140f, 0f, 140f, 0f);
         foreach (Graphic g in new Graphic[] { left, right }) g.raycastTarget = false;
 
+        BannerBand.Lift(hint.rectTransform);
         HintFade fade = hint.gameObject.AddComponent<HintFade>();
         fade.source = hint;
         fade.group = group;
