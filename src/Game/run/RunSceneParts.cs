@@ -54,6 +54,7 @@ public static class RunSceneParts
     {
         InputController input = new GameObject("Input").AddComponent<InputController>();
         Canvas canvas = UiFactory.CreateCanvas("DrivingControls", ScreenStyle.ControlsOrder);
+        canvas.gameObject.AddComponent<KeepLeftToRight>();   // the left half steers left in every language
         input.touchLeft = Half(canvas.transform, "TouchLeft", 0f);
         input.touchRight = Half(canvas.transform, "TouchRight", 0.5f);
         return input;

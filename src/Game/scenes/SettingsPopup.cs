@@ -110,7 +110,14 @@ public static class SettingsPopup
             // Each language by its own name, once the tables are read (the table's name before that).
             string title = Localization.TryGet(language, "lk_languageName", out string own) ? own : language;
             Button choice = UiFactory.CreateButton("Language " + language, grid, title, ScreenStyle.Calm, fontSize: 38f);
+            Image check = UiFactory.CreateImage("Selected", choice.transform, SpriteIds.Check, Color.white);
+            ScreenKit.At(check.rectTransform, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(40f, 40f));
+            check.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            check.raycastTarget = false;
             ButtonLanguage button = choice.gameObject.AddComponent<ButtonLanguage>();
+            button.selectedMark = check.gameObject;
+            button.normalColor = ScreenStyle.Calm;
+            button.selectedColor = ScreenStyle.Go;
             button.title = title;
             button.language = language;
             button.languageCode = language[..2].ToLowerInvariant();

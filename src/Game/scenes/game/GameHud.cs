@@ -150,6 +150,7 @@ internal static class GameHud
         ScreenKit.At(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(900f, 130f));
         hint.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         hint.raycastTarget = false;
+        hint.gameObject.AddComponent<KeepLeftToRight>();    // its arrows show the screen's sides
         RectTransform content = UiFactory.CreateRect("Content", hint.transform);
         content.Stretch();
         CanvasGroup group = content.gameObject.AddComponent<CanvasGroup>();

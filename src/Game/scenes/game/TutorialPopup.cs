@@ -40,6 +40,7 @@ internal static class TutorialPopup
     {
         RectTransform content = UiFactory.CreateRect(name, panel);
         content.Stretch();
+        content.gameObject.AddComponent<KeepLeftToRight>();  // the halves are the screen's sides
         if (withHalves)
         {
             Half(content, "Left", 0f, leftIcon);

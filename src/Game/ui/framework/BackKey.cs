@@ -43,7 +43,7 @@ public class BackKey : MonoBehaviour
             return "link notice closed";
         }
         if (TopPopup() is { } popup)
-            return popup.OnBack() ? $"{popup.GetType().Name} closed" : $"{popup.GetType().Name} stays";
+            return popup.OnBack() ? $"back on {popup.GetType().Name}" : $"{popup.GetType().Name} stays";
         return RunPause.Open() ? "pause opened" : "nothing to do";
     }
 
