@@ -85,10 +85,25 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
     public int ScreenHeight => Raylib.GetScreenHeight();
     public bool HasFocus => Raylib.IsWindowFocused();
 
+    /// <summary>
+    /// Keys pressed and already released since the last frame: raylib's queue of pressed keys
+    /// still has them though they are no longer down, so they count as a press and a release.
+    /// (raylib keeps no such queue for mouse buttons: a click shorter than one frame is not seen.)
+    /// </summary>
+    private static void ReadQuickKeyPresses(InputState into)
+    {
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            foreach (var (key, rl) in KeyMap.Keys)
+                if ((int)rl == pressed && !into.IsHeld(key)) into.SetTapped(key, true);
+        }
+    }
+
     public void PollInput(InputState into)
     {
         foreach (var (key, rl) in KeyMap.Keys) into.SetHeld(key, Raylib.IsKeyDown(rl));
         foreach (var (key, rl) in KeyMap.MouseButtons) into.SetHeld(key, Raylib.IsMouseButtonDown(rl));
+        ReadQuickKeyPresses(into);
 
         int height = ScreenHeight;
         var mouse = Raylib.GetMousePosition();

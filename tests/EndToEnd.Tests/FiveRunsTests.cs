@@ -46,7 +46,8 @@ public class FiveRunsTests
                 s.Add("click btnCloseAd");
             }
             s.AddRange(new[] { "wait-for btnSettings 20", $"wait {Fade}", Dump($"run{run}-prepare"), "key tap W" });
-            s.AddRange(new[] { "wait-for btnRevive 20", $"wait {Fade}", Dump($"run{run}-revive"), "click btnRevive" });
+            // Every other run takes the video with a press and release inside one frame.
+            s.AddRange(new[] { "wait-for btnRevive 20", $"wait {Fade}", Dump($"run{run}-revive"), run % 2 == 1 ? "quick-click btnRevive" : "click btnRevive" });
             s.AddRange(new[] { adWatched, Dump($"run{run}-revive-video"), "click btnCloseAd", $"wait {Fade}", Dump($"run{run}-revived") });
             s.AddRange(new[] { "wait-for btnGetRewardX2 20", $"wait {Fade}", Dump($"run{run}-gameover"), "click btnGetRewardX2" });
             s.AddRange(new[] { adWatched, "click btnCloseAd", "wait 0.5", Dump($"run{run}-doubled") });

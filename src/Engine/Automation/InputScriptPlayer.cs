@@ -145,6 +145,24 @@ public sealed class InputScriptPlayer
                 Click(ToScreen(UiQuery.WindowCentre(widget)), frame);
                 return true;
             }
+            case StepAction.QuickClick:
+            {
+                Vector2 at = ToScreen(step.Position);
+                if (step.Target is not null)
+                {
+                    if (UiQuery.FindVisible(step.Target) is not { } target)
+                    {
+                        Log.Warning($"Input script '{_script.Source}' line {step.Line}: no visible widget '{step.Target}'; click skipped.");
+                        return true;
+                    }
+                    at = ToScreen(UiQuery.WindowCentre(target));
+                }
+                State.MousePosition = at;
+                State.SetTapped(KeyCode.Mouse0, true);
+                Schedule(frame + 1, s => s.SetTapped(KeyCode.Mouse0, false));
+                _blockedUntilFrame = frame + 1;
+                return true;
+            }
             case StepAction.MouseMove:
                 State.MousePosition = ToScreen(step.Position);
                 return true;
