@@ -43,4 +43,37 @@ public sealed class RunScreenLayoutTests : ServicedGameTest
         Rect countdown = UiQuery.FindAll("GameOverTimer")[0].GetScreenRect();
         Assert.False(lesson.Overlaps(countdown), $"the lesson {lesson} covers the countdown {countdown}");
     }
+
+    /// <summary>Where a label's text really is on screen: its measured width around the box's centre.</summary>
+    private static (float left, float right) TextSpan(Engine.UI.Text text)
+    {
+        Rect box = text.rectTransform.GetScreenRect();
+        float half = text.preferredWidth * box.width / text.rectTransform.rect.width / 2f;
+        return (box.center.x - half, box.center.x + half);
+    }
+
+    [Theory]
+    [InlineData(800, 600, "English")]
+    [InlineData(800, 600, "Hindi")]
+    [InlineData(1280, 720, "Hindi")]
+    public void In_a_small_window_the_top_bar_leaves_room_for_a_long_score_and_the_hint_stays_clear_of_its_arrows(int width, int height, string language)
+    {
+        Screen.SetSize(width, height);
+        Engine.Text.Localization.Load(Path.Combine(Resources.Root, "localization"));
+        Engine.Text.Localization.CurrentLanguage = language;
+        DriveWorld world = RunScreensWorld.Create(Ads);
+        var score = UiQuery.FindVisible("UIViewGame/Score")!.GetComponent<Engine.UI.Text>()!;
+        score.text = "88888";
+        world.Frames(2);
+        score.text = "88888";
+
+        (float scoreLeft, float scoreRight) = TextSpan(score);
+        Assert.True(OnScreen("Healthbar").xMax < scoreLeft, $"the health bar reaches {OnScreen("Healthbar").xMax}, the score starts at {scoreLeft}");
+        Assert.True(OnScreen("Header/Coins").xMin > scoreRight, $"the coins start at {OnScreen("Header/Coins").xMin}, the score ends at {scoreRight}");
+
+        var caption = UiQuery.FindVisible("InputHelper/Content/Caption")!.GetComponent<Engine.UI.Text>()!;
+        (float captionLeft, float captionRight) = TextSpan(caption);
+        Assert.True(OnScreen("InputHelper/Content/Left").xMax <= captionLeft + 0.5f, $"the caption starts at {captionLeft} under the left arrow");
+        Assert.True(OnScreen("InputHelper/Content/Right").xMin >= captionRight - 0.5f, $"the caption ends at {captionRight} under the right arrow");
+    }
 }

@@ -75,7 +75,7 @@ internal static class GameHud
     private static Text CoinPill(Transform header)
     {
         Image pill = UiFactory.CreateImage("Coins", header, SpriteIds.Pill, Bar, Image.Type.Sliced);
-        ScreenKit.At(pill.rectTransform, new Vector2(1f, 1f), new Vector2(-250f, -80f), new Vector2(400f, 104f));
+        ScreenKit.At(pill.rectTransform, new Vector2(1f, 1f), new Vector2(-60f, -80f), new Vector2(400f, 104f));
         Image coin = UiFactory.CreateImage("Coin", pill.transform, SpriteIds.Coin);
         ScreenKit.At(coin.rectTransform, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(88f, 88f));
         Text amount = UiFactory.CreateText("Amount", pill.transform, "", 56f, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -88,7 +88,8 @@ internal static class GameHud
     private static void HealthBar(Transform header)
     {
         Image track = UiFactory.CreateImage("Healthbar", header, SpriteIds.Pill, Bar, Image.Type.Sliced);
-        ScreenKit.At(track.rectTransform, new Vector2(0f, 1f), new Vector2(390f, -80f), new Vector2(420f, 56f));
+        // Beside the gear, leaving the middle of the top bar to the score even in a small window.
+        ScreenKit.At(track.rectTransform, new Vector2(0f, 1f), new Vector2(210f, -104f), new Vector2(330f, 56f));
         Image heart = UiFactory.CreateImage("Icon", track.transform, SpriteIds.Circle, ScreenStyle.Go);
         ScreenKit.At(heart.rectTransform, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(36f, 36f));
         Image lane = UiFactory.CreateImage("Lane", track.transform, SpriteIds.Pill, ScreenStyle.Go, Image.Type.Sliced);
@@ -158,9 +159,10 @@ internal static class GameHud
         Image left = UiFactory.CreateImage("Left", content, SpriteIds.ArrowLeft, Color.white);
         ScreenKit.At(left.rectTransform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(80f, 80f));
         Image right = UiFactory.CreateImage("Right", content, SpriteIds.ArrowRight, Color.white);
-        ScreenKit.At(right.rectTransform, new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(80f, 80f));
+        ScreenKit.At(right.rectTransform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(80f, 80f));
         Text caption = ScreenKit.Label("Caption", content, "lk_tutorial_steer", ScreenStyle.BodySize, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         caption.rectTransform.Stretch(140f, 0f, 140f, 0f);
+        ShrinkToFit.On(caption);          // long languages (Hindi) stay clear of the arrows
         foreach (Graphic g in new Graphic[] { left, right }) g.raycastTarget = false;
 
         BannerBand.Lift(hint.rectTransform);

@@ -53,6 +53,7 @@ internal static class TutorialPopup
         card.raycastTarget = false;
         Text text = ScreenKit.Label("Text", card.transform, key, ScreenStyle.HeadingSize, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         text.rectTransform.Stretch(40f, 0f, 40f, 0f);
+        ShrinkToFit.On(text);
         return content.gameObject;
     }
 
