@@ -32,7 +32,8 @@ play() {  # NAME PREFS SCRIPT-LINES...
   fi
 }
 
-shot() { echo "screenshot $out/$1.png"; }
+# A screenshot is taken at the end of its frame: the next steps wait, so they do not change the picture.
+shot() { printf 'screenshot %s\nwait 2 frames' "$out/$1.png"; }
 
 prefs "$out/returning.json" true English
 play run "$out/returning.json" \
@@ -57,7 +58,7 @@ play arabic "$out/arabic.json" \
 echo "screenshots in $out"
 if $readme; then
   mkdir -p docs/pictures
-  for n in run-start run-nitro pause revive game-over interstitial; do
+  for n in run-start run-nitro lesson pause leaderboard link-notice revive revive-video game-over interstitial pause-arabic game-over-arabic; do
     python3 tools/screenshots/shrink_png.py "$out/$n.png" "docs/pictures/$n.png"
   done
   echo "README pictures in docs/pictures"
