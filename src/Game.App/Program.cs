@@ -58,6 +58,7 @@ public static class Program
 
         // Developer lines and shapes are for the engine demo and for --debug-draw only.
         Engine.Rendering.DebugDraw.Enabled = LaunchOptions.DebugDraw || firstScene == DemoScene.Name;
+        if (Engine.Rendering.DebugDraw.Enabled) Log.Info("Debug drawing is on");
 
         IPlatformBackend? backend = LaunchOptions.Headless ? null : DesktopHost.Create(1280, 720, Application.productName);
         UiDrawing.Attach(backend);
