@@ -4,7 +4,7 @@
 # revive offer and its video, the game-over card, the interstitial between games, the notice of
 # a link that did not open, the first run's lesson, and the pause popup in Arabic.
 # Run from the repository's root:   tools/screenshots/run-popups.sh [OUTDIR] [--readme]
-# --readme also writes half-size copies of the README's pictures to docs/pictures/.
+# --readme also writes half-size copies of the popups for the README to docs/pictures/popups/.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/../.."
 out=${1:-artifacts/screenshots}
@@ -57,9 +57,9 @@ play arabic "$out/arabic.json" \
 
 echo "screenshots in $out"
 if $readme; then
-  mkdir -p docs/pictures
-  for n in run-start run-nitro lesson pause leaderboard link-notice revive revive-video game-over interstitial pause-arabic game-over-arabic; do
-    python3 tools/screenshots/shrink_png.py "$out/$n.png" "docs/pictures/$n.png"
+  mkdir -p docs/pictures/popups
+  for n in lesson pause leaderboard link-notice revive revive-video game-over interstitial pause-arabic game-over-arabic; do
+    python3 tools/screenshots/shrink_png.py "$out/$n.png" "docs/pictures/popups/$n.png"
   done
-  echo "README pictures in docs/pictures"
+  echo "README pictures in docs/pictures/popups"
 fi
