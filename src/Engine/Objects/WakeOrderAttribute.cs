@@ -13,6 +13,7 @@ public sealed class WakeOrderAttribute : Attribute
 
     public int Order { get; }
 
+    [KeptAcrossReset("depends only on the code")]
     private static readonly Dictionary<Type, int> Cache = new();
 
     internal static int Of(Type type)

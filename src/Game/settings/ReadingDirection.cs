@@ -9,6 +9,11 @@ public static class ReadingDirection
 {
     private static readonly HashSet<string> RightToLeftLanguages = new(StringComparer.Ordinal) { "Arabic" };
 
+    static ReadingDirection()
+    {
+        Engine.Hosting.EngineState.ResetHooks.Add(() => Localization.LanguageChanged -= Apply);
+    }
+
     public static bool IsRightToLeft(string language) => RightToLeftLanguages.Contains(language);
 
     /// <summary>Applies the current language's direction and follows every later change.</summary>
