@@ -49,6 +49,7 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
         Raylib.SetWindowMinSize(320, 180);
         Raylib.SetExitKey(KeyboardKey.Null);
         _world = new WorldRenderer();
+        _quickClicks = X11ButtonTaps.TryOpen();
     }
 
     private static void OpenWindow(int width, int height, string title, ConfigFlags flags)
@@ -83,10 +84,37 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
     public int ScreenHeight => Raylib.GetScreenHeight();
     public bool HasFocus => Raylib.IsWindowFocused();
 
+    private readonly X11ButtonTaps? _quickClicks;
+
+    /// <summary>A left click that began and ended since the last frame, over this window while it has the focus.</summary>
+    private void ReadQuickClick(InputState into)
+    {
+        if (_quickClicks?.TappedSinceLastFrame(into.IsHeld(KeyCode.Mouse0)) != true) return;
+        var mouse = Raylib.GetMousePosition();
+        bool over = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
+        if (over && Raylib.IsWindowFocused()) into.SetTapped(KeyCode.Mouse0, true);
+    }
+
+    /// <summary>
+    /// Keys pressed and already released since the last frame: raylib's queue of pressed keys
+    /// still has them though they are no longer down, so they count as a press and a release.
+    /// (raylib keeps no such queue for mouse buttons; <see cref="ReadQuickClick"/> asks the X server.)
+    /// </summary>
+    private static void ReadQuickKeyPresses(InputState into)
+    {
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            foreach (var (key, rl) in KeyMap.Keys)
+                if ((int)rl == pressed && !into.IsHeld(key)) into.SetTapped(key, true);
+        }
+    }
+
     public void PollInput(InputState into)
     {
         foreach (var (key, rl) in KeyMap.Keys) into.SetHeld(key, Raylib.IsKeyDown(rl));
         foreach (var (key, rl) in KeyMap.MouseButtons) into.SetHeld(key, Raylib.IsMouseButtonDown(rl));
+        ReadQuickKeyPresses(into);
+        ReadQuickClick(into);
 
         int height = ScreenHeight;
         var mouse = Raylib.GetMousePosition();
@@ -168,6 +196,7 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
         _disposed = true;
         _bench?.Report(ScreenWidth, ScreenHeight);
         _world.Dispose();
+        _quickClicks?.Dispose();
         Raylib.CloseWindow();
     }
 }

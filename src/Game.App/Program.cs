@@ -63,6 +63,10 @@ public static class Program
         if (firstScene == StartScene.Name) Init.Register();
         else if (firstScene != DemoScene.Name) DirectStart.Register();
 
+        // Developer lines and shapes are for the engine demo and for --debug-draw only.
+        Engine.Rendering.DebugDraw.Enabled = LaunchOptions.DebugDraw || firstScene == DemoScene.Name;
+        if (Engine.Rendering.DebugDraw.Enabled) Log.Info("Debug drawing is on");
+
         IPlatformBackend? backend = LaunchOptions.Headless ? null : DesktopHost.Create(1280, 720, Application.productName);
         UiDrawing.Attach(backend);
         AutomationOptions.Install();

@@ -44,6 +44,9 @@ internal static class GameApp
     /// </summary>
     public static AppRun RunInWindowIn(string work, params string[] args) => Run(window: true, screenshot: false, args, work: work);
 
+    /// <summary>A window run that plays for minutes (a long input script): killed only after <paramref name="limit"/>.</summary>
+    public static AppRun RunLongInWindow(TimeSpan limit, params string[] args) => Run(window: true, screenshot: false, args, limit: limit);
+
     /// <summary>Runs the app with --headless and <paramref name="args"/>; a --prefs among them replaces the temporary one.</summary>
     public static AppRun RunHeadless(params string[] args) => Run(window: false, screenshot: false, args);
 
@@ -66,7 +69,7 @@ internal static class GameApp
         return work;
     }
 
-    private static AppRun Run(bool window, bool screenshot, string[] args, int? signalWhenStarted = null, IReadOnlyDictionary<string, string>? environment = null, string? work = null)
+    private static AppRun Run(bool window, bool screenshot, string[] args, int? signalWhenStarted = null, IReadOnlyDictionary<string, string>? environment = null, string? work = null, TimeSpan? limit = null)
     {
         work ??= NewWorkFolder();
         string log = Path.Combine(work, "run.log");
@@ -117,7 +120,7 @@ internal static class GameApp
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        bool exited = process.WaitForExit(ExitTimeout);
+        bool exited = process.WaitForExit(limit ?? ExitTimeout);
         if (!exited) process.Kill(entireProcessTree: true);
         process.WaitForExit();
 

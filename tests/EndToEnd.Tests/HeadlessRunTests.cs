@@ -15,6 +15,19 @@ public class HeadlessRunTests
         Assert.DoesNotContain("[error]", run.LogText);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Debug_drawing_is_off_in_the_game_unless_the_command_line_turns_it_on(bool asked)
+    {
+        string[] args = asked ? new[] { "--scene", "test-drive", "--frames", "30", "--debug-draw" } : new[] { "--scene", "test-drive", "--frames", "30" };
+
+        AppRun run = GameApp.RunHeadless(args);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(asked, run.LogText.Contains("Debug drawing is on"));
+    }
+
     public static TheoryData<string, byte[]> DamagedPreferences => new()
     {
         { "truncated JSON", "{\"ints\":{\"score\":12"u8.ToArray() },

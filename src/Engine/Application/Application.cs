@@ -118,12 +118,19 @@ public static class Application
     /// <summary>Opens the program's own windows on links; tests swap it for a recorder.</summary>
     public static Action<string> urlOpener { get; set; } = UrlOpener.OpenWithDesktop;
 
+    /// <summary>
+    /// Raised on the main thread with the link when opening it failed: refused, no opener, or the
+    /// desktop's opener reported that no program took it (it may come a moment after the call).
+    /// </summary>
+    public static event Action<string>? urlNotOpened;
+
     /// <summary>Opens an http, https or mailto link; anything else is refused with a warning.</summary>
     public static bool OpenURL(string url)
     {
         if (!UrlOpener.TryMakeSafe(url, out string safe))
         {
             Log.Warning($"OpenURL refused '{url}': only http and https links are opened.");
+            ReportUrlNotOpened(url);
             return false;
         }
         try
@@ -134,9 +141,13 @@ public static class Application
         catch (Exception e)
         {
             Log.Warning($"OpenURL could not open '{url}': {e.Message}");
+            ReportUrlNotOpened(url);
             return false;
         }
     }
+
+    /// <summary>Tells the game that a link did not open (openers call it from any thread).</summary>
+    public static void ReportUrlNotOpened(string url) => MainThread.Post(() => urlNotOpened.Raise(url));
 
     private static string ReadVersion()
     {
@@ -159,5 +170,6 @@ public static class Application
         exitCode = 0;
         quitting = null;
         urlOpener = UrlOpener.OpenWithDesktop;
+        urlNotOpened = null;
     }
 }

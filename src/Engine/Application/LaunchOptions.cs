@@ -21,6 +21,8 @@ public static class LaunchOptions
           --input-script FILE   play recorded input from FILE
           --dump-ui FILE        write the UI tree to FILE
           --bench               run unpaced at a fixed 1/60 s a frame and report frame-time statistics at exit
+          --debug-draw          draw the developer lines and shapes (pursuer targets, spawn zones)
+          --test NAME=VALUE     a setting for automated tests (repeatable; see the README)
           --help                show this text
         """;
 
@@ -35,6 +37,12 @@ public static class LaunchOptions
     public static string? InputScriptPath { get; private set; }
     public static string? DumpUiPath { get; private set; }
     public static bool Bench { get; private set; }
+    public static bool DebugDraw { get; private set; }
+
+    /// <summary>Settings for automated tests (--test NAME=VALUE), by name; empty in normal play.</summary>
+    public static IReadOnlyDictionary<string, string> TestSettings => _testSettings;
+    private static readonly Dictionary<string, string> _testSettings = new(StringComparer.Ordinal);
+
     public static bool Help { get; private set; }
 
     /// <summary>Reads the arguments; on a mistake returns false with a message naming the option, keeping earlier values.</summary>
@@ -49,6 +57,17 @@ public static class LaunchOptions
             {
                 case "--headless": Headless = true; break;
                 case "--bench": Bench = true; break;
+                case "--debug-draw": DebugDraw = true; break;
+                case "--test":
+                    if (!TakeText(args, ref i, arg, out string? setting, out error)) return false;
+                    int eq = setting!.IndexOf('=');
+                    if (eq <= 0)
+                    {
+                        error = $"--test needs NAME=VALUE, not '{setting}'.";
+                        return false;
+                    }
+                    _testSettings[setting[..eq]] = setting[(eq + 1)..];
+                    break;
                 case "--help" or "-h": Help = true; break;
                 case "--frames":
                     if (!TakeInt(args, ref i, arg, min: 1, out int frames, out error)) return false;
@@ -70,6 +89,15 @@ public static class LaunchOptions
             }
         }
         return true;
+    }
+
+    /// <summary>A test setting read as a number; null when it is not given or not a number (with an error line).</summary>
+    public static float? TestNumber(string name)
+    {
+        if (!_testSettings.TryGetValue(name, out string? text)) return null;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)) return value;
+        Log.Error($"Test setting '{name}' is not a number ('{text}'); ignored.");
+        return null;
     }
 
     private static bool TakeText(IReadOnlyList<string> args, ref int i, string option, out string? value, out string? error)
@@ -104,6 +132,8 @@ public static class LaunchOptions
         Seed = null;
         PrefsPath = ScreenshotPath = LogPath = SceneName = InputScriptPath = DumpUiPath = null;
         Bench = false;
+        DebugDraw = false;
+        _testSettings.Clear();
         Help = false;
     }
 }

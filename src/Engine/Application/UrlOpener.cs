@@ -19,7 +19,10 @@ internal static class UrlOpener
         return true;
     }
 
-    /// <summary>Starts the desktop's opener (xdg-open; open on macOS) with the link as its only argument.</summary>
+    /// <summary>
+    /// Starts the desktop's opener (xdg-open; open on macOS) with the link as its only argument.
+    /// When the opener ends with a failure (no browser to take the link) that is reported.
+    /// </summary>
     public static void OpenWithDesktop(string url)
     {
         var start = new ProcessStartInfo
@@ -28,6 +31,16 @@ internal static class UrlOpener
             UseShellExecute = false,
         };
         start.ArgumentList.Add(url);
-        using Process? p = Process.Start(start);
+        Process? p = Process.Start(start);
+        if (p is null || OperatingSystem.IsWindows()) { p?.Dispose(); return; }  // explorer.exe's exit code says nothing
+        p.EnableRaisingEvents = true;
+        p.Exited += (_, _) =>
+        {
+            int code = p.ExitCode;
+            p.Dispose();
+            if (code == 0) return;
+            MainThread.Post(() => Log.Warning($"OpenURL: {start.FileName} could not open '{url}' (exit code {code})."));
+            Application.ReportUrlNotOpened(url);
+        };
     }
 }

@@ -8,6 +8,8 @@ public enum StepAction
     Click,
     /// <summary>Click the centre of a visible widget, found by object name or path.</summary>
     ClickWidget,
+    /// <summary>A click whose press and release both fall inside one frame (a quick tap), at a position or on a widget.</summary>
+    QuickClick,
     MouseMove, MouseDown, MouseUp,
     /// <summary>Press at one position, move to another over some frames, release.</summary>
     Drag,
@@ -16,6 +18,8 @@ public enum StepAction
     /// <summary>Wait until a widget is visible (or a time-out passes).</summary>
     WaitFor,
     Screenshot,
+    /// <summary>Write the widget tree (as --dump-ui does at exit) to a file now.</summary>
+    DumpUi,
     Quit,
 }
 

@@ -11,10 +11,12 @@ namespace Engine.Automation;
 /// at frame 30: key tap Space        # key down KEY / key up KEY / tap KEY
 /// at 2.5s: click 640 360            # window pixels from the top left
 /// click PrivacyPopup/AcceptButton   # the centre of a visible widget
+/// quick-click AcceptButton          # press and release inside one frame (also: quick-click x y)
 /// wait-for LobbyTitle 10            # until visible, at most 10 s
 /// wait 0.5 / wait 3 frames / mouse 100 200 / mouse down / mouse up / scroll -1
 /// drag 600 500 600 200 12           # press, move over 12 frames, release
 /// screenshot out/lobby.png
+/// dump-ui out/lobby.json            # the widget tree now, as --dump-ui writes it at exit
 /// quit
 /// </code>
 /// JSON form: <c>{"steps": [{"frame": 30, "action": "tap", "key": "Space"}, {"time": 2.5, "action": "click", "x": 640, "y": 360},
@@ -145,6 +147,10 @@ public static class InputScriptParser
                 return new InputStep { Action = StepAction.KeyDown, Key = ParseKey(Arg(1, "a key")) };
             case "release":
                 return new InputStep { Action = StepAction.KeyUp, Key = ParseKey(Arg(1, "a key")) };
+            case "quick-click":
+                if (w.Count >= 3 && IsNumber(w[1]) && IsNumber(w[2]))
+                    return new InputStep { Action = StepAction.QuickClick, Position = new Vector2(ParseFloat(w[1], "x"), ParseFloat(w[2], "y")) };
+                return new InputStep { Action = StepAction.QuickClick, Target = string.Join(' ', w.Skip(1)) is { Length: > 0 } quick ? quick : throw new FormatException("'quick-click' needs x y or a widget name") };
             case "click":
                 if (w.Count >= 3 && IsNumber(w[1]) && IsNumber(w[2]))
                     return new InputStep { Action = StepAction.Click, Position = new Vector2(ParseFloat(w[1], "x"), ParseFloat(w[2], "y")) };
@@ -179,6 +185,8 @@ public static class InputScriptParser
                 };
             case "screenshot":
                 return new InputStep { Action = StepAction.Screenshot, File = Arg(1, "a file name") };
+            case "dump-ui":
+                return new InputStep { Action = StepAction.DumpUi, File = Arg(1, "a file name") };
             case "quit":
                 return new InputStep { Action = StepAction.Quit };
             default:
@@ -254,6 +262,7 @@ public static class InputScriptParser
                 if (e.TryGetProperty("timeout", out _)) words.Add(Number(e, "timeout"));
                 break;
             case "screenshot": words.AddRange(new[] { "screenshot", Need(e, "file") }); break;
+            case "dump-ui": words.AddRange(new[] { "dump-ui", Need(e, "file") }); break;
             case "quit": words.Add("quit"); break;
             default: throw new FormatException($"unknown action '{action}'");
         }

@@ -148,6 +148,24 @@ public sealed class InputScriptPlayer
                 Click(ToScreen(UiQuery.WindowCentre(widget)), frame);
                 return true;
             }
+            case StepAction.QuickClick:
+            {
+                Vector2 at = ToScreen(step.Position);
+                if (step.Target is not null)
+                {
+                    if (UiQuery.FindVisible(step.Target) is not { } target)
+                    {
+                        Log.Warning($"Input script '{_script.Source}' line {step.Line}: no visible widget '{step.Target}'; click skipped.");
+                        return true;
+                    }
+                    at = ToScreen(UiQuery.WindowCentre(target));
+                }
+                State.MousePosition = at;
+                State.SetTapped(KeyCode.Mouse0, true);
+                Schedule(frame + 1, s => s.SetTapped(KeyCode.Mouse0, false));
+                _blockedUntilFrame = frame + 1;
+                return true;
+            }
             case StepAction.MouseMove:
                 State.MousePosition = ToScreen(step.Position);
                 return true;
@@ -196,6 +214,9 @@ public sealed class InputScriptPlayer
                 return true;
             case StepAction.Screenshot:
                 ScreenCapture.CaptureScreenshot(step.File ?? "screenshot.png");
+                return true;
+            case StepAction.DumpUi:
+                UiDump.Write(step.File ?? "ui.json");
                 return true;
             case StepAction.Quit:
                 Log.Info($"Input script '{_script.Source}' asks to quit.");

@@ -8,6 +8,7 @@ namespace Engine.Hosting;
 public sealed class InputState
 {
     private readonly bool[] _held = new bool[Enum.GetValues<KeyCode>().Length];
+    private readonly bool[] _tapped = new bool[Enum.GetValues<KeyCode>().Length];
 
     public Vector2 MousePosition { get; set; }
     public float MouseWheel { get; set; }
@@ -20,9 +21,14 @@ public sealed class InputState
     public bool IsHeld(KeyCode key) => _held[(int)key];
     public void SetHeld(KeyCode key, bool held) => _held[(int)key] = held;
 
+    /// <summary>Pressed and released again since the last frame (a press shorter than a frame): it still counts as a press and a release.</summary>
+    public bool WasTapped(KeyCode key) => _tapped[(int)key];
+    public void SetTapped(KeyCode key, bool tapped) => _tapped[(int)key] = tapped;
+
     public void CopyTo(InputState other)
     {
         Array.Copy(_held, other._held, _held.Length);
+        Array.Copy(_tapped, other._tapped, _tapped.Length);
         other.MousePosition = MousePosition;
         other.MouseWheel = MouseWheel;
         other.Touches.Clear();
@@ -36,6 +42,7 @@ public sealed class InputState
     public void Clear()
     {
         Array.Clear(_held);
+        Array.Clear(_tapped);
         MouseWheel = 0f;
         Touches.Clear();
         TypedText = "";

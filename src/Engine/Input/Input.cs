@@ -17,8 +17,11 @@ public static class Input
     public static InputState? simulation { get; set; }
 
     public static bool GetKey(KeyCode key) => _current.IsHeld(key);
-    public static bool GetKeyDown(KeyCode key) => _current.IsHeld(key) && !_previous.IsHeld(key);
-    public static bool GetKeyUp(KeyCode key) => !_current.IsHeld(key) && _previous.IsHeld(key);
+    /// <summary>Went down this frame; a press and release inside one frame counts too.</summary>
+    public static bool GetKeyDown(KeyCode key) => (_current.IsHeld(key) && !_previous.IsHeld(key)) || _current.WasTapped(key);
+
+    /// <summary>Went up this frame; a press and release inside one frame counts too.</summary>
+    public static bool GetKeyUp(KeyCode key) => !_current.IsHeld(key) && (_previous.IsHeld(key) || _current.WasTapped(key));
 
     /// <summary>Mouse buttons 0 (left), 1 (right), 2 (middle).</summary>
     public static bool GetMouseButton(int button) => GetKey(MouseKey(button));
@@ -61,9 +64,17 @@ public static class Input
         get
         {
             foreach (KeyCode k in AllKeys)
-                if (_current.IsHeld(k) && !_previous.IsHeld(k)) return true;
+                if (GetKeyDown(k)) return true;
             return false;
         }
+    }
+
+    /// <summary>Whether a key or button other than those given went down this frame.</summary>
+    public static bool AnyKeyDownExcept(params KeyCode[] except)
+    {
+        foreach (KeyCode k in AllKeys)
+            if (GetKeyDown(k) && Array.IndexOf(except, k) < 0) return true;
+        return false;
     }
 
     private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>().Where(k => k != KeyCode.None).ToArray();

@@ -35,24 +35,15 @@ public static class Templates
     /// Creates an inactive root named <paramref name="name"/>, lets <paramref name="fill"/> add
     /// components and children (nothing wakes meanwhile), and registers it.
     /// </summary>
-    public static GameObject Build(string id, string name, Action<GameObject> fill, bool instantiateActive = true)
-    {
-        WakeQueue.Hold();
-        GameObject root;
-        try
+    public static GameObject Build(string id, string name, Action<GameObject> fill, bool instantiateActive = true) =>
+        ObjectTree.Assemble(() =>
         {
-            root = new GameObject(name);
+            var root = new GameObject(name);
             root.SetActive(false);
             try { fill(root); }
             catch (Exception e) { Log.Exception(e, $"Building template '{id}' failed"); }
-            Register(id, root, instantiateActive);
-        }
-        finally
-        {
-            WakeQueue.Release();
-        }
-        return root;
-    }
+            return Register(id, root, instantiateActive);
+        });
 
     /// <summary>The template's root (inactive; read it, or pass it to Instantiate), or null with an error line.</summary>
     public static GameObject? Get(string id)

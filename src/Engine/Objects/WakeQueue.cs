@@ -43,12 +43,23 @@ internal static class WakeQueue
         }
     }
 
-    /// <summary>Wakes a batch: each live component in creation order, created then enabled.</summary>
+    /// <summary>Wakes a batch: each live component created then enabled, by wake order, ties in creation order.</summary>
     public static void Wake(List<Component> batch)
     {
         foreach (Component c in batch) c.dormant = false;
-        foreach (Component c in batch)
+        List<Component> ordered = InWakeOrder(batch);
+        foreach (Component c in ordered)
             if (!c.destroyed) Lifecycle.Refresh(c);
+    }
+
+    private static List<Component> InWakeOrder(List<Component> batch)
+    {
+        bool mixed = false;
+        foreach (Component c in batch)
+            if (WakeOrderAttribute.Of(c.GetType()) != 0) { mixed = true; break; }
+        if (!mixed) return batch;
+        // OrderBy is stable: equal orders keep their creation order.
+        return batch.OrderBy(c => WakeOrderAttribute.Of(c.GetType())).ToList();
     }
 
     public static void Reset()

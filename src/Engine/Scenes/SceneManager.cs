@@ -2,8 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// Scenes built in code. A builder registered by name creates the scene's objects with
-/// <c>new GameObject</c> and AddComponent; while it runs, nothing wakes, so it can wire fields
-/// first. <see cref="LoadScene"/> takes effect at the end of the frame: the old scene is torn down
+/// <c>new GameObject</c> and AddComponent; while it runs, nothing wakes (as inside
+/// <see cref="ObjectTree.Assemble{T}"/>), so it can wire fields first; then the scene wakes in
+/// <see cref="WakeOrderAttribute"/> order, managers first. <see cref="LoadScene"/> takes effect at the end of the frame: the old scene is torn down
 /// completely (every disabled and destroy callback) before any object of the new one wakes.
 /// </summary>
 public static class SceneManager
@@ -27,7 +28,8 @@ public static class SceneManager
 
     /// <summary>
     /// The start-up hook: runs once, after the first scene is built and before its objects wake.
-    /// Objects the hook creates wake at once, as everywhere else.
+    /// Objects the hook creates wake at once, as everywhere else: a hook that builds a tree of
+    /// wired objects builds it with <see cref="ObjectTree"/>.
     /// </summary>
     public static event Action? BeforeFirstSceneLoad;
 

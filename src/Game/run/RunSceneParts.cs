@@ -22,6 +22,7 @@ public static class RunSceneParts
         run.AddComponent<ScoreManager>();
         run.AddComponent<CoinManager>();
         AddSoundManager(run.transform);
+        TestWreck.AddIfAsked(run);
         return manager;
     }
 
@@ -52,7 +53,8 @@ public static class RunSceneParts
     public static InputController AddDrivingInput()
     {
         InputController input = new GameObject("Input").AddComponent<InputController>();
-        Canvas canvas = UiFactory.CreateCanvas("DrivingControls");
+        Canvas canvas = UiFactory.CreateCanvas("DrivingControls", ScreenStyle.ControlsOrder);
+        canvas.gameObject.AddComponent<KeepLeftToRight>();   // the left half steers left in every language
         input.touchLeft = Half(canvas.transform, "TouchLeft", 0f);
         input.touchRight = Half(canvas.transform, "TouchRight", 0.5f);
         return input;

@@ -19,6 +19,7 @@ public static class GameSceneUi
         Canvas canvas = ScreenKit.Canvas("Screens", ScreenStyle.ScreensOrder + 1);
         RectTransform screens = UiFactory.CreateRect("UIManager", canvas.transform);
         screens.Stretch();
+        BannerBand.Fit(screens);
         UIManager manager = screens.gameObject.AddComponent<UIManager>();
         SettingsPopup.Build(screens, withExit: true);
         TutorialPopup.Build(screens);

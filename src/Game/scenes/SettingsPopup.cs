@@ -16,8 +16,8 @@ public static class SettingsPopup
         ("lk_music", SpriteIds.Music, (view, t) => view.musicToggle = t),
         ("lk_sound", SpriteIds.SpeakerOn, (view, t) => view.audioToggle = t),
         ("lk_vibration", SpriteIds.Vibration, (view, t) => view.vibroToggle = t),
-        ("lk_fps60", SpriteIds.Play, (view, t) => view.frameToggle = t),
-        ("lk_siren", SpriteIds.Star, (view, t) => view.sirenSoundToggle = t),
+        ("lk_fps60", SpriteIds.Gauge, (view, t) => view.frameToggle = t),
+        ("lk_siren", SpriteIds.Siren, (view, t) => view.sirenSoundToggle = t),
     };
 
     public static UIPopupSettings Build(Transform screens, bool withExit)
@@ -49,12 +49,13 @@ public static class SettingsPopup
         view.btnRateUs = SideButton(side, "btnRateUs", "lk_rateUs", ScreenStyle.Amber, SpriteIds.Star, 1);
         if (withExit) view.btnExit = SideButton(side, "btnExit", "lk_exitToLobby", ScreenStyle.Quiet, SpriteIds.ArrowLeft, 2);
         GraphicsQualityList.Build(side, withExit ? 408f : 272f);
-        view.btnInstagram = RoundButton(side, "btnInstagram", SpriteIds.Star, new Color(0.85f, 0.28f, 0.6f), -150f);
-        view.btnYouTube = RoundButton(side, "btnYouTube", SpriteIds.Play, ScreenStyle.PoliceRed, 0f);
+        view.btnInstagram = RoundButton(side, "btnInstagram", SpriteIds.Camera, new Color(0.85f, 0.28f, 0.6f), -150f);
+        view.btnYouTube = RoundButton(side, "btnYouTube", SpriteIds.VideoChannel, ScreenStyle.PoliceRed, 0f);
         view.btnGooglePlay = RoundButton(side, "btnGooglePlay", SpriteIds.Trophy, ScreenStyle.Go, 150f);
 
         (view.languagesPanel, view.btnCloseLanguage) = LanguagesPanel(card);
         popup.SetActive(false);
+        LeaderboardPopup.Build(screens);     // the trophy's screen, drawn over the settings
         return view;
     }
 
@@ -110,7 +111,14 @@ public static class SettingsPopup
             // Each language by its own name, once the tables are read (the table's name before that).
             string title = Localization.TryGet(language, "lk_languageName", out string own) ? own : language;
             Button choice = UiFactory.CreateButton("Language " + language, grid, title, ScreenStyle.Calm, fontSize: 38f);
+            Image check = UiFactory.CreateImage("Selected", choice.transform, SpriteIds.Check, Color.white);
+            ScreenKit.At(check.rectTransform, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(40f, 40f));
+            check.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            check.raycastTarget = false;
             ButtonLanguage button = choice.gameObject.AddComponent<ButtonLanguage>();
+            button.selectedMark = check.gameObject;
+            button.normalColor = ScreenStyle.Calm;
+            button.selectedColor = ScreenStyle.Go;
             button.title = title;
             button.language = language;
             button.languageCode = language[..2].ToLowerInvariant();

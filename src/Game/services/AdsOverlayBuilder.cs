@@ -1,10 +1,18 @@
 using Engine;
 using Engine.UI;
 
-/// <summary>Builds the process-wide <see cref="AdsOverlayScreen"/> on its own top canvas.</summary>
+/// <summary>
+/// Builds the process-wide <see cref="AdsOverlayScreen"/> on its own top canvas. It is made at
+/// start-up, outside any scene build, so the whole tree is assembled before anything in it wakes.
+/// </summary>
 public static class AdsOverlayBuilder
 {
-    public static AdsOverlayScreen Create()
+    /// <summary>The banner strip's height in canvas units: the band at the bottom of the screen it takes.</summary>
+    public const float BannerHeight = 110f;
+
+    public static AdsOverlayScreen Create() => ObjectTree.Assemble(Assemble);
+
+    private static AdsOverlayScreen Assemble()
     {
         Canvas canvas = UiFactory.CreateCanvas("[S] Advertisements", ScreenStyle.AdsOrder);
         EngineObject.DontDestroyOnLoad(canvas.gameObject);
@@ -58,8 +66,8 @@ public static class AdsOverlayBuilder
     private static GameObject Banner(Transform canvas)
     {
         Image strip = UiFactory.CreateImage("Banner", canvas, color: new Color(0.96f, 0.96f, 0.98f));
-        strip.rectTransform.Set(Vector2.zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.zero, new Vector2(0f, 110f));
-        Text label = UiFactory.CreateText("Label", strip.transform, "Advertisement", 40f, ScreenStyle.InkSoft, TextAnchor.MiddleCenter, FontStyle.Bold);
+        strip.rectTransform.Set(Vector2.zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.zero, new Vector2(0f, BannerHeight));
+        Text label = ScreenKit.Label("Label", strip.transform, "lk_ad_title", 40f, ScreenStyle.InkSoft, TextAnchor.MiddleCenter, FontStyle.Bold);
         label.rectTransform.Stretch();
         strip.gameObject.SetActive(false);
         return strip.gameObject;
@@ -69,7 +77,7 @@ public static class AdsOverlayBuilder
     {
         Image box = UiFactory.CreatePanel("MRec", canvas, new Color(0.96f, 0.96f, 0.98f));
         ScreenKit.At(box.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -280f), new Vector2(600f, 500f));
-        Text label = UiFactory.CreateText("Label", box.transform, "Advertisement", 40f, ScreenStyle.InkSoft, TextAnchor.MiddleCenter, FontStyle.Bold);
+        Text label = ScreenKit.Label("Label", box.transform, "lk_ad_title", 40f, ScreenStyle.InkSoft, TextAnchor.MiddleCenter, FontStyle.Bold);
         label.rectTransform.Stretch();
         box.gameObject.SetActive(false);
         return box.gameObject;

@@ -29,9 +29,9 @@ public class AdsOverlayScreen : MonoBehaviour
         fullscreen.ShowIfAlive(shown is not null);
         if (shown is not null)
         {
-            SetText(title, shown.Title);
-            SetText(status, shown.Status);
-            SetText(closeLabel, shown.CanClose ? shown.CloseLabel : "");
+            SetText(title, AdOverlayTexts.Title(shown));
+            SetText(status, AdOverlayTexts.Status(shown));
+            SetText(closeLabel, AdOverlayTexts.CloseLabel(shown));
             if (progress is not null) progress.fillAmount = shown.Duration > 0f ? 1f - shown.SecondsLeft / shown.Duration : 1f;
             if (closeButton is not null) closeButton.interactable = shown.CanClose;
         }

@@ -19,7 +19,7 @@ public static class ServiceSetup
     public static void Install(Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        Services.Ads = new LocalAds(new AdsSettings(), TimeScalePause.Create(() => Time.timeScale, v => Time.timeScale = v));
+        Services.Ads = new LocalAds(AdsSettingsForThisRun(), TimeScalePause.Create(() => Time.timeScale, v => Time.timeScale = v));
         Services.RatePrompt = new LocalRatePrompt(new PrefsServiceState(RatePromptKey));
         Services.RewardCalendar = new LocalRewardCalendar(new PrefsServiceState(RewardCalendarKey));
         if (environment(RemoteConfigVariable) is { Length: > 0 } source) UseRemoteConfig(source.Trim());
@@ -32,6 +32,20 @@ public static class ServiceSetup
     {
         FrameHooks.Uninstall(FrameSlot.Services, Tick);
         SceneManager.BeforeFirstSceneLoad -= CreateOverlay;
+    }
+
+    /// <summary>Test setting: every advertisement's countdown this long, so automated runs need not sit through 5 s videos.</summary>
+    public const string AdSecondsSetting = "ad-seconds";
+
+    private static AdsSettings AdsSettingsForThisRun()
+    {
+        var settings = new AdsSettings();
+        if (LaunchOptions.TestNumber(AdSecondsSetting) is float seconds)
+        {
+            settings.RewardedSeconds = settings.InterstitialSeconds = settings.AppOpenSeconds = MathF.Max(0f, seconds);
+            Log.Info($"Ads: every countdown lasts {settings.RewardedSeconds:0.##} s ({AdSecondsSetting})");
+        }
+        return settings;
     }
 
     private static void UseRemoteConfig(string source)
@@ -47,5 +61,11 @@ public static class ServiceSetup
 
     private static void Tick() => Services.Tick(Time.unscaledDeltaTime);
 
-    private static void CreateOverlay() => AdsOverlayBuilder.Create();
+    // The process-wide interface made at start-up: the advertisement overlay, the link notice and the back key.
+    private static void CreateOverlay()
+    {
+        AdsOverlayBuilder.Create();
+        LinkNotice.Create();
+        BackKey.Create();
+    }
 }

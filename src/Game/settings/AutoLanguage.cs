@@ -9,6 +9,7 @@ public static class AutoLanguage
     public static void Initialize()
     {
         Localization.Load(Path.Combine(Resources.Root, LocalizationFolder));
+        ReadingDirection.Follow();
         string saved = SettingsData.Language;
         if (!string.IsNullOrEmpty(saved))
         {

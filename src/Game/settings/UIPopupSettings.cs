@@ -52,6 +52,7 @@ public class UIPopupSettings : UIView
         btnInstagram?.onClick.AddListener(OpenInstagram);
         btnYouTube?.onClick.AddListener(OpenYouTube);
         btnRateUs?.onClick.AddListener(RateUs);
+        btnGooglePlay?.onClick.AddListener(OpenLeaderboard);
         btnExit?.onClick.AddListener(ExitToLobby);
         Time.timeScale = 0f;
     }
@@ -63,6 +64,16 @@ public class UIPopupSettings : UIView
         foreach (var s in Switches) s.toggle(this)?.OnValueChanged.RemoveListener(s.store);
         btnExit?.onClick.RemoveListener(ExitToLobby);
         Time.timeScale = 1f;
+    }
+
+    /// <summary>The back key closes the languages panel first, then the popup.</summary>
+    public override bool OnBack()
+    {
+        if (languagesPanel is { activeSelf: true })
+            HideLanguages();
+        else
+            CloseAtOnce();
+        return true;
     }
 
     public void OpenURL(string url) => Application.OpenURL(url);
@@ -80,6 +91,8 @@ public class UIPopupSettings : UIView
     private void OpenInstagram() => OpenURL(instagramUrl);
 
     private void OpenYouTube() => OpenURL(youtubeUrl);
+
+    private static void OpenLeaderboard() => UIManager.Instance?.Popup<UIPopupLeaderboard>()?.OpenPopup();
 
     private void ExitToLobby() => G.Instance?.LoadLobbyScene();
 }

@@ -135,4 +135,23 @@ public class ButtonTests : UiTest
         Assert.Equal(0, tile.pressed);
         Assert.Equal(0, codeCalls);
     }
+
+    [Fact]
+    public void A_press_and_release_inside_one_frame_still_clicks_once_and_reads_as_down_and_up()
+    {
+        Button button = MakeButton(MakeCanvas().transform);
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        RawInput.MousePosition = Centre;
+        Frame();
+
+        RawInput.SetTapped(KeyCode.Mouse0, true);
+        Frame();
+        Assert.True(Input.GetMouseButtonDown(0) && Input.GetMouseButtonUp(0) && !Input.GetMouseButton(0));
+        RawInput.SetTapped(KeyCode.Mouse0, false);
+        Frame();
+
+        Assert.Equal(1, clicks);
+        Assert.False(Input.GetMouseButtonDown(0) || Input.GetMouseButtonUp(0));
+    }
 }

@@ -56,7 +56,7 @@ public class SpriteTests : UiTest
         Assert.Equal(0f, panel.texture.GetPixel(0, 0).a);
         Assert.True(shadowed.texture.GetPixel(64, 8).a > 0.05f, "the shadow shows under the panel");
         Assert.Contains(SpriteIds.Coin, SpriteLibrary.Ids);
-        Assert.Equal(25, SpriteLibrary.Ids.Count(id => typeof(SpriteIds).GetFields().Any(f => (string)f.GetRawConstantValue()! == id)));
+        Assert.Equal(29, SpriteLibrary.Ids.Count(id => typeof(SpriteIds).GetFields().Any(f => (string)f.GetRawConstantValue()! == id)));
     }
 
     [Fact]

@@ -134,4 +134,47 @@ public sealed class SettingsPopupTests : WidgetFixture
         Assert.False(popup.languagesPanel.activeSelf);
         Assert.Equal(new[] { SettingsPopup.InstagramUrl, StoreLink.WebUrl }, _opened);
     }
+
+    [Fact]
+    public void The_trophy_opens_the_leaderboard_over_the_settings_and_the_back_key_closes_it_first()
+    {
+        ScreenKit.Fader();
+        UIPopupSettings popup = Popup();
+        Open(popup);
+
+        popup.btnGooglePlay!.onClick.Invoke();
+        Seconds(1f);
+
+        UIPopupLeaderboard board = UIManager.Instance!.Popup<UIPopupLeaderboard>()!;
+        Assert.True(board.gameObject.activeSelf);
+        Assert.Equal(Localization.Get("lk_leaderboard_empty"), board.entries!.text);
+        Assert.Same(board, BackKey.TopPopup());
+        BackKey.Press();
+        Seconds(1f);
+        Assert.False(board.gameObject.activeSelf);
+        Assert.True(popup.gameObject.activeSelf);
+    }
+
+    public static TheoryData<string> FailedLinks => new() { "opener missing", "refused link" };
+
+    [Theory]
+    [MemberData(nameof(FailedLinks))]
+    public void A_link_that_does_not_open_shows_its_address_until_dismissed(string failure)
+    {
+        LinkNotice notice = LinkNotice.Create();
+        UIPopupSettings popup = Popup();
+        Open(popup);
+        if (failure == "opener missing") Application.urlOpener = _ => throw new System.ComponentModel.Win32Exception("xdg-open not found");
+        else popup.youtubeUrl = "file:///etc/passwd";
+
+        popup.btnYouTube!.onClick.Invoke();
+        OneFrame();
+
+        Assert.True(notice.IsShowing);
+        string url = failure == "opener missing" ? SettingsPopup.YouTubeUrl : "file:///etc/passwd";
+        Assert.Equal(Localization.Get("lk_linkNotice", url), notice.message!.text);
+        Assert.Contains(url, notice.message.text);
+        Seconds(LinkNotice.ShowSeconds + 0.5f);
+        Assert.False(notice.IsShowing);
+    }
 }

@@ -180,6 +180,6 @@ public sealed class StartupRoadTests : StartupRoadFixture
         Assert.True(Engine.Services.Services.Ads.IsInitialized);
         Assert.True(GooglePlayManager.IsLogged);
         Assert.Equal(new[] { "[S] G", "[S] RemoteConfigManager", "[S] GooglePlayManager", "[S] AdsManager" },
-            SceneManager.SnapshotLoadedObjects().Select(o => o.name).Where(n => n.StartsWith("[S] ", StringComparison.Ordinal) && n != "[S] Advertisements"));
+            SceneManager.SnapshotLoadedObjects().Select(o => o.name).Where(n => n.StartsWith("[S] ", StringComparison.Ordinal) && n is not ("[S] Advertisements" or "[S] BackKey" or "[S] LinkNotice")));
     }
 }

@@ -197,6 +197,7 @@ public partial class RectTransform : Transform
     private void ApplyPosition(float z)
     {
         Vector2 p = AnchorReference + _anchoredPosition;
+        if (LayoutDirection.Mirrors(this)) p.x = MirrorX(p.x);
         var local = new Vector3(p.x, p.y, z);
         _appliedLocal = local;
         if (localPosition.Equals(local)) return;
@@ -211,7 +212,27 @@ public partial class RectTransform : Transform
         Vector3 local = localPosition;
         if (local.Equals(_appliedLocal)) return;
         _appliedLocal = local;
-        _anchoredPosition = new Vector2(local.x, local.y) - AnchorReference;
+        float x = LayoutDirection.Mirrors(this) ? MirrorX(local.x) : local.x;
+        _anchoredPosition = new Vector2(x, local.y) - AnchorReference;
+    }
+
+    /// <summary>
+    /// The local x of the place mirrored about the parent's centre (the same formula turns it
+    /// back): the rectangle's left edge goes where its right edge would be.
+    /// </summary>
+    private float MirrorX(float x)
+    {
+        Rect pr = ParentRect;
+        float centre = pr.x + pr.width * 0.5f;
+        return 2f * centre - x + (2f * _pivot.x - 1f) * Size.x;
+    }
+
+    /// <summary>Places this rectangle and everything under it again (the layout direction changed).</summary>
+    internal void ReapplyTree()
+    {
+        ApplyPosition();
+        foreach (Transform child in children)
+            if (child is RectTransform rc) rc.ReapplyTree();
     }
 
     protected override void OnParentChanged() => ApplyPosition();

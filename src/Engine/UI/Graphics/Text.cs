@@ -124,7 +124,7 @@ public class Text : Graphic, ILayoutElement
             Box = quad.Bounds,
             FontSize = _fontSize * unit,
             Color = c,
-            Alignment = _alignment,
+            Alignment = LayoutDirection.Shown(_alignment, rt),
             Wrap = _wrap,
             RichText = _richText,
             Style = _fontStyle,

@@ -32,6 +32,14 @@ public static class SpriteIds
     public const string Vibration = "vibration";
     public const string Music = "music";
     public const string Flag = "flag";
+    /// <summary>A police light: a dome on a base with rays.</summary>
+    public const string Siren = "siren";
+    /// <summary>A speed gauge: an arc with a needle (frame rate).</summary>
+    public const string Gauge = "gauge";
+    /// <summary>A camera in a rounded square (photo sharing).</summary>
+    public const string Camera = "camera";
+    /// <summary>A play sign cut into a rounded screen (video channel).</summary>
+    public const string VideoChannel = "video_channel";
     /// <summary>White at the top to grey at the bottom.</summary>
     public const string GradientVertical = "gradient_vertical";
     /// <summary>A white disc that fades out toward its edge.</summary>

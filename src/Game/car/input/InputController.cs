@@ -4,7 +4,7 @@ using Zorvane;
 
 /// <summary>
 /// Turns what the player holds into the player car's turn, direction and nitro every frame, and
-/// starts the run on the first key or pointer press in Prepare. Two touch fields (the screen's
+/// starts the run on the first key or pointer press in Prepare (see <see cref="StartPressed"/>). Two touch fields (the screen's
 /// halves) or the keys A, D and the arrows steer; both sides held brake, then reverse; Shift or
 /// the nitro button boost. The flags are what the input tutorial reads.
 /// </summary>
@@ -96,22 +96,14 @@ public partial class InputController : MonoBehaviour
     protected override void Update()
     {
         PlayerController? car = PlayerController;
-        if (!EngineObject.IsAlive(car)) return;
-        if (AnyPressStarted() && GameManager.Instance!.GameState == GameState.Prepare)
+        if (!EngineObject.IsAlive(car) || !GameTakesInput) return;
+        if (GameManager.Instance!.GameState == GameState.Prepare && StartPressed())
         {
             HideReminder();
             GameManager.Instance.StartGame();
             return;
         }
         HandleControls(car);
-    }
-
-    private static bool AnyPressStarted()
-    {
-        if (Input.anyKeyDown) return true;
-        for (int i = 0; i < Input.touchCount; i++)
-            if (Input.GetTouch(i).phase == TouchPhase.Began) return true;
-        return false;
     }
 
     private void HandleControls(PlayerController car)

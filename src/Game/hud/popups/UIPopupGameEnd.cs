@@ -10,6 +10,9 @@ using Zorvane;
 /// </summary>
 public class UIPopupGameEnd : UIView
 {
+    /// <summary>The player answers with its buttons; the back key leaves it open.</summary>
+    public override bool OnBack() => false;
+
     public const string LeaguePopupType = "UIPopupLeague";
 
     public Button? btnRestart;

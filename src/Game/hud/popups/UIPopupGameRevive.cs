@@ -45,6 +45,13 @@ public class UIPopupGameRevive : UIView
         if (!choiceMade) callback();
     }
 
+    /// <summary>The back key declines the offer, as the cancel button does.</summary>
+    public override bool OnBack()
+    {
+        GameEnd();
+        return true;
+    }
+
     public void ShowRewardAdToRevive() => AdsManager.Instance?.ShowRewardedVideo(PlayerRevive);
 
     public void PlayerRevive()

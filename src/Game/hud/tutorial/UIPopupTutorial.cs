@@ -8,6 +8,9 @@ using Engine;
 /// </summary>
 public class UIPopupTutorial : UIView
 {
+    /// <summary>The lessons lie over the run: the back key reaches the pause behind them.</summary>
+    public override bool PassesBack => true;
+
     private const float LookAfter = 1.5f;
     private const float Pause = 2f;
 
@@ -21,6 +24,12 @@ public class UIPopupTutorial : UIView
     {
         if (G.GetConfig<Configuration>()?.showTutorial ?? true) TurnState();
     }
+
+    /// <summary>Whether one of the lessons is on screen (it then says what the steering hint would).</summary>
+    public bool LessonShowing =>
+        gameObject.activeInHierarchy && (Shows(turnState) || Shows(backwardState) || Shows(endState));
+
+    private static bool Shows(TutorialState? state) => state is not null && state.gameObject.activeSelf;
 
     public void HidePanels()
     {

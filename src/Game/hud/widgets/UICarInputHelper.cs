@@ -3,7 +3,10 @@ using Engine.Tweening;
 using Engine.UI;
 using Zorvane;
 
-/// <summary>The steering hint: fully shown while the run waits, it fades out a second after the run starts.</summary>
+/// <summary>
+/// The steering hint: fully shown while the run waits, it fades out a second after the run starts.
+/// While a lesson of the first run is on screen the lesson says it, so the hint stays hidden.
+/// </summary>
 public class UICarInputHelper : MonoBehaviour
 {
     public Image? imgInputHelper;
@@ -21,6 +24,11 @@ public class UICarInputHelper : MonoBehaviour
     }
 
     protected override void OnDisable() => GameManager.GameStateChanged -= DisableHelper;
+
+    protected override void LateUpdate()
+    {
+        if (imgInputHelper is not null) imgInputHelper.enabled = !(UIManager.Instance?.Popup<UIPopupTutorial>()?.LessonShowing ?? false);
+    }
 
     public void DisableHelper(GameState newState, GameState oldState)
     {

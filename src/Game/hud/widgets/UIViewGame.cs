@@ -19,15 +19,12 @@ public class UIViewGame : MonoBehaviour
     public UITimer? gameOverTimer;
     public Animator? scoreAnimator;
 
-    private UIView? settingsPopup;
-
     protected override void OnEnable()
     {
         ScoreManager.OnScoreUpdated += OnScoreUpdated;
         CoinManager.OnCoinsUpdated += UpdateCurrency;
         PlayerController.OnStartGameOverCountDown += StartTimer;
         PlayerController.OnEndGameOverCountDown += StopTimer;
-        settingsPopup = UIManager.Instance?.Popup<UIPopupSettings>();
         btnSettings?.onClick.AddListener(OpenSettings);
     }
 
@@ -80,7 +77,8 @@ public class UIViewGame : MonoBehaviour
 
     private void StopTimer() => gameOverTimer?.StopTimer(true);
 
-    private void OpenSettings() => settingsPopup?.OpenPopup();
+    // Looked up when pressed: the scene's screens may wake after the HUD.
+    private void OpenSettings() => RunPause.Open();
 
     private static void SetNumber(Text? label, int value)
     {

@@ -46,6 +46,9 @@ internal static class GameHud
         Text score = UiFactory.CreateText("Score", root, "0", 130f, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         ScreenKit.At(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 160f));
         score.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        // An outline as well as the shadow: the score sits over pale pavement as often as over tarmac.
+        score.outlineWidth = 7f;
+        score.outlineColor = new Color(0.03f, 0.04f, 0.12f, 0.85f);
         score.shadowOffset = new Vector2(0f, -8f);
         score.shadowColor = new Color(0.02f, 0.02f, 0.1f, 0.6f);
         score.enableWordWrapping = false;
@@ -73,7 +76,7 @@ internal static class GameHud
     private static Text CoinPill(Transform header)
     {
         Image pill = UiFactory.CreateImage("Coins", header, SpriteIds.Pill, Bar, Image.Type.Sliced);
-        ScreenKit.At(pill.rectTransform, new Vector2(1f, 1f), new Vector2(-250f, -80f), new Vector2(400f, 104f));
+        ScreenKit.At(pill.rectTransform, new Vector2(1f, 1f), new Vector2(-60f, -80f), new Vector2(400f, 104f));
         Image coin = UiFactory.CreateImage("Coin", pill.transform, SpriteIds.Coin);
         ScreenKit.At(coin.rectTransform, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(88f, 88f));
         Text amount = UiFactory.CreateText("Amount", pill.transform, "", 56f, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
@@ -86,7 +89,8 @@ internal static class GameHud
     private static void HealthBar(Transform header)
     {
         Image track = UiFactory.CreateImage("Healthbar", header, SpriteIds.Pill, Bar, Image.Type.Sliced);
-        ScreenKit.At(track.rectTransform, new Vector2(0f, 1f), new Vector2(390f, -80f), new Vector2(420f, 56f));
+        // Beside the gear, leaving the middle of the top bar to the score even in a small window.
+        ScreenKit.At(track.rectTransform, new Vector2(0f, 1f), new Vector2(210f, -104f), new Vector2(330f, 56f));
         Image heart = UiFactory.CreateImage("Icon", track.transform, SpriteIds.Circle, ScreenStyle.Go);
         ScreenKit.At(heart.rectTransform, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(36f, 36f));
         Image lane = UiFactory.CreateImage("Lane", track.transform, SpriteIds.Pill, ScreenStyle.Go, Image.Type.Sliced);
@@ -149,6 +153,7 @@ internal static class GameHud
         ScreenKit.At(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(900f, 130f));
         hint.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         hint.raycastTarget = false;
+        hint.gameObject.AddComponent<KeepLeftToRight>();    // its arrows show the screen's sides
         RectTransform content = UiFactory.CreateRect("Content", hint.transform);
         content.Stretch();
         CanvasGroup group = content.gameObject.AddComponent<CanvasGroup>();
@@ -156,11 +161,13 @@ internal static class GameHud
         Image left = UiFactory.CreateImage("Left", content, SpriteIds.ArrowLeft, Color.white);
         ScreenKit.At(left.rectTransform, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(80f, 80f));
         Image right = UiFactory.CreateImage("Right", content, SpriteIds.ArrowRight, Color.white);
-        ScreenKit.At(right.rectTransform, new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(80f, 80f));
+        ScreenKit.At(right.rectTransform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(80f, 80f));
         Text caption = ScreenKit.Label("Caption", content, "lk_tutorial_steer", ScreenStyle.BodySize, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         caption.rectTransform.Stretch(140f, 0f, 140f, 0f);
+        ShrinkToFit.On(caption);          // long languages (Hindi) stay clear of the arrows
         foreach (Graphic g in new Graphic[] { left, right }) g.raycastTarget = false;
 
+        BannerBand.Lift(hint.rectTransform);
         HintFade fade = hint.gameObject.AddComponent<HintFade>();
         fade.source = hint;
         fade.group = group;

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-/// <summary>Lets a hint's icons and caption follow the opacity of its background image.</summary>
+/// <summary>Lets a hint's icons and caption follow the opacity of its background image (and hide with it).</summary>
 public sealed class HintFade : MonoBehaviour
 {
     public Image? source;
@@ -16,6 +16,6 @@ public sealed class HintFade : MonoBehaviour
 
     protected override void LateUpdate()
     {
-        if (source is not null && group is not null) group.alpha = Mathf.Clamp01(source.color.a / shownAlpha);
+        if (source is not null && group is not null) group.alpha = source.enabled ? Mathf.Clamp01(source.color.a / shownAlpha) : 0f;
     }
 }

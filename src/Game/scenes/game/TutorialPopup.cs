@@ -30,7 +30,8 @@ internal static class TutorialPopup
         if (keys.Length > 0)
         {
             Text hint = UiFactory.CreateText("Keys", state.desktopContent.transform, keys, ScreenStyle.HeadingSize, ScreenStyle.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
-            ScreenKit.At(hint.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 100f), new Vector2(600f, 100f));
+            ScreenKit.At(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(600f, 100f));
+            hint.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         }
         return state;
     }
@@ -39,17 +40,20 @@ internal static class TutorialPopup
     {
         RectTransform content = UiFactory.CreateRect(name, panel);
         content.Stretch();
+        content.gameObject.AddComponent<KeepLeftToRight>();  // the halves are the screen's sides
         if (withHalves)
         {
             Half(content, "Left", 0f, leftIcon);
             Half(content, "Right", 0.5f, rightIcon);
         }
         Image card = UiFactory.CreateImage("Card", content, SpriteIds.Pill, new Color(0.02f, 0.03f, 0.09f, 0.8f), Image.Type.Sliced);
-        ScreenKit.At(card.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(1200f, 140f));
+        // Low on the screen where the steering hint sits (hidden meanwhile), clear of the stall countdown in the middle.
+        ScreenKit.At(card.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1200f, 140f));
         card.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         card.raycastTarget = false;
         Text text = ScreenKit.Label("Text", card.transform, key, ScreenStyle.HeadingSize, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         text.rectTransform.Stretch(40f, 0f, 40f, 0f);
+        ShrinkToFit.On(text);
         return content.gameObject;
     }
 
@@ -59,7 +63,7 @@ internal static class TutorialPopup
         glow.rectTransform.Set(new Vector2(left, 0f), new Vector2(left + 0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(-24f, -24f));
         glow.raycastTarget = false;
         Image mark = UiFactory.CreateImage("Icon", glow.transform, icon, new Color(1f, 1f, 1f, 0.85f));
-        ScreenKit.At(mark.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(180f, 180f));
+        ScreenKit.At(mark.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(180f, 180f));
         mark.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         mark.raycastTarget = false;
     }

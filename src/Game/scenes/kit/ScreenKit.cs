@@ -63,6 +63,7 @@ public static class ScreenKit
 
         Image card = UiFactory.CreatePanel("Card", popup);
         At(card.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, size);
+        card.gameObject.AddComponent<FitInParent>();
 
         Image band = UiFactory.CreateImage("Header", card.transform, SpriteIds.Panel, header, Image.Type.Sliced);
         band.rectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(-32f, 130f));

@@ -23,6 +23,8 @@ public static class ScreenStyle
     public const float SmallSize = 30f;
 
     /// <summary>Canvas orders: the scene's screens, the loader over them, the fade over both, advertisements on top.</summary>
+    /// <summary>The run's invisible touch halves: under every screen, so buttons over them get their presses.</summary>
+    public const int ControlsOrder = -10;
     public const int ScreensOrder = 0;
     public const int LoaderOrder = 50;
     public const int FaderOrder = 1000;

@@ -4,7 +4,9 @@ using Engine;
 /// The scene's screens: every <see cref="UIView"/> below it, found when it is created, split into
 /// full-screen views and popups in hierarchy order. It takes <see cref="instance"/> only when no
 /// live manager holds it, so the manager of a newly loaded scene replaces the destroyed one.
+/// It wakes before the rest of its scene, so screens that look it up when they wake find it.
 /// </summary>
+[WakeOrder(-100)]
 public class UIManager : MonoBehaviour
 {
     public static UIManager? instance;

@@ -41,4 +41,17 @@ public class UIView : MonoBehaviour
     public virtual void ClosePopup() => UIFader.FadeScreen(ClosePopupComplete);
 
     public virtual void ClosePopupComplete() => gameObject.SetActive(false);
+
+    /// <summary>
+    /// The back key (Escape) while this popup is the top one: closes it by default. A popup that
+    /// must stay until the player chooses returns false and keeps the key from doing anything else.
+    /// </summary>
+    public virtual bool OnBack()
+    {
+        ClosePopup();
+        return true;
+    }
+
+    /// <summary>Whether the back key goes past this open popup, as if it were not there (a tutorial over the run).</summary>
+    public virtual bool PassesBack => false;
 }

@@ -2,7 +2,8 @@ using Engine.Text;
 
 /// <summary>
 /// The loader's status texts in the player's language. The status event carries the English
-/// texts that also go to the log; each known one is shown through its localisation key.
+/// texts that also go to the log; each known one is shown through its localisation key, the long
+/// ones (the fetch time, the failure's details) as a short status.
 /// </summary>
 public static class LoaderStatusText
 {
@@ -14,9 +15,8 @@ public static class LoaderStatusText
             case RemoteConfigManager.StatusFetching: return Localization.Get("lk_loader_fetchingData");
             case RemoteConfigManager.StatusFetchCompleted: return Localization.Get("lk_loader_fetchingDataCompeted");
         }
-        if (TryMatchLoaded(status, out string time)) return Localization.Get("lk_loader_remoteDataLoaded", time);
-        if (TryMatchFailed(status, out string operation, out string what, out string outcome))
-            return Localization.Get("lk_loader_fetchFailed", operation, what, outcome);
+        if (TryMatchLoaded(status, out _)) return Localization.Get("lk_loader_ready");
+        if (TryMatchFailed(status, out _, out _, out _)) return Localization.Get("lk_loader_offline");
         return status;
     }
 

@@ -4,6 +4,9 @@ using Engine.UI;
 /// <summary>Says that the installed version is not current: update (store page, then quit) or go on to the lobby.</summary>
 public class UIPopupAppVersionCheck : UIView
 {
+    /// <summary>The player answers with its buttons; the back key leaves it open.</summary>
+    public override bool OnBack() => false;
+
     public GameObject? VersionCheckWindow;
     public Button? btnUpdate;
     public Button? btnClose;

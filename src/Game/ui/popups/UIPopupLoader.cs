@@ -7,6 +7,9 @@ using Engine.UI;
 /// </summary>
 public class UIPopupLoader : UIView
 {
+    /// <summary>Loading goes on whatever the player presses.</summary>
+    public override bool OnBack() => false;
+
     public Text? status;
 
     protected override void OnEnable() => RemoteConfigManager.OnStatusChange += SetStatus;

@@ -4,6 +4,9 @@ using Engine.UI;
 /// <summary>Asks once for consent to the privacy terms; accepting goes on to the lobby.</summary>
 public class UIPopupPrivacyPolicy : UIView
 {
+    /// <summary>The player answers with its buttons; the back key leaves it open.</summary>
+    public override bool OnBack() => false;
+
     public Button? btnOpenPrivacyPolicy;
     public Button? btnAccept;
     public string privacyPolicyURL = "";

@@ -9,6 +9,7 @@ public class LaunchOptionsTests : EngineTest
         [
             "--headless", "--frames", "600", "--seed", "-7", "--prefs", "p.json", "--screenshot", "s.png",
             "--log", "l.txt", "--scene", "Lobby", "--input-script", "in.txt", "--dump-ui", "ui.txt", "--bench",
+            "--debug-draw", "--test", "wreck-after=2.5", "--test", "x=a=b",
         ];
 
         Assert.True(LaunchOptions.TryParse(args, out string? error), error);
@@ -23,6 +24,9 @@ public class LaunchOptionsTests : EngineTest
         Assert.Equal("in.txt", LaunchOptions.InputScriptPath);
         Assert.Equal("ui.txt", LaunchOptions.DumpUiPath);
         Assert.True(LaunchOptions.Bench);
+        Assert.True(LaunchOptions.DebugDraw);
+        Assert.Equal(2.5f, LaunchOptions.TestNumber("wreck-after"));
+        Assert.Equal("a=b", LaunchOptions.TestSettings["x"]);
     }
 
     [Theory]
@@ -33,6 +37,7 @@ public class LaunchOptionsTests : EngineTest
     [InlineData("--prefs --headless", "Option --prefs needs a value.")]
     [InlineData("--prefs ", "Option --prefs needs a value.")] // an empty value
     [InlineData("--fullscreen", "Unknown option '--fullscreen'.")]
+    [InlineData("--test wreck", "--test needs NAME=VALUE, not 'wreck'.")]
     public void Mistakes_name_the_option(string line, string expected)
     {
         Assert.False(LaunchOptions.TryParse(line.Split(' '), out string? error));
@@ -46,5 +51,7 @@ public class LaunchOptionsTests : EngineTest
         Assert.False(LaunchOptions.Headless);
         Assert.Equal(0, LaunchOptions.Frames);
         Assert.Null(LaunchOptions.Seed);
+        Assert.False(LaunchOptions.DebugDraw);
+        Assert.Empty(LaunchOptions.TestSettings);
     }
 }

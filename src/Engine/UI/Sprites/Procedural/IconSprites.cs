@@ -27,6 +27,10 @@ internal static class IconSprites
         into[SpriteIds.Vibration] = () => White1(SpriteIds.Vibration, Vibration);
         into[SpriteIds.Music] = () => White1(SpriteIds.Music, Music);
         into[SpriteIds.Flag] = () => White1(SpriteIds.Flag, Flag);
+        into[SpriteIds.Siren] = () => White1(SpriteIds.Siren, Siren);
+        into[SpriteIds.Gauge] = () => White1(SpriteIds.Gauge, Gauge);
+        into[SpriteIds.Camera] = () => White1(SpriteIds.Camera, Camera);
+        into[SpriteIds.VideoChannel] = () => White1(SpriteIds.VideoChannel, VideoChannel);
         into[SpriteIds.Coin] = () => Coin();
     }
 
@@ -181,5 +185,43 @@ internal static class IconSprites
         canvas.Fill(p => Sdf.Intersect(Sdf.Ring(p, C + V(0, 2), 47f, 3f), Sdf.HalfPlane(p - C, new Vector2(-0.6f, 0.8f), 30f)),
             new Color(1f, 1f, 1f, 0.6f));
         return Sprite.Create(canvas.ToTexture(SpriteIds.Coin));
+    }
+
+    private static float Siren(Vector2 p)
+    {
+        // A dome: the upper half of a circle over a flat base, and three rays above it.
+        float dome = Sdf.Intersect(Sdf.Circle(p, V(64, 46), 30f), Sdf.HalfPlane(p, V(0, 1), 46f));
+        float body = Sdf.Union(dome, Sdf.RoundedBox(p, V(64, 38), V(30, 8), 2f));
+        float stand = Sdf.RoundedBox(p, V(64, 24), V(40, 8), 4f);
+        float rays = Sdf.Union(Sdf.Segment(p, V(64, 88), V(64, 112)),
+            Sdf.Union(Sdf.Segment(p, V(30, 78), V(16, 94)), Sdf.Segment(p, V(98, 78), V(112, 94)))) - 5f;
+        return Sdf.Union(Sdf.Union(body, stand), rays);
+    }
+
+    private static float Gauge(Vector2 p)
+    {
+        // An arc open at the bottom, tick marks, and a needle from the hub toward the upper right.
+        Vector2 hub = V(64, 54);
+        float ring = Sdf.Ring(p, hub, 44f, 10f);
+        float arc = Sdf.Intersect(ring, Sdf.HalfPlane(p, V(0, 1), 34f));
+        float needle = Sdf.Segment(p, hub, V(90, 86)) - 5f;
+        float centre = Sdf.Circle(p, hub, 10f);
+        return Sdf.Union(arc, Sdf.Union(needle, centre));
+    }
+
+    private static float Camera(Vector2 p)
+    {
+        float frame = MathF.Abs(Sdf.RoundedBox(p, C, V(46, 46), 26f)) - 6f;
+        float lens = Sdf.Ring(p, C, 21f, 11f);
+        float flash = Sdf.Circle(p, V(92, 92), 6f);
+        return Sdf.Union(frame, Sdf.Union(lens, flash));
+    }
+
+    private static readonly Vector2[] ChannelPlay = { V(54, 46), V(54, 82), V(84, 64) };
+
+    private static float VideoChannel(Vector2 p)
+    {
+        float screen = Sdf.RoundedBox(p, C, V(54, 38), 18f);
+        return Sdf.Subtract(screen, Sdf.Polygon(p, ChannelPlay) - 2f);
     }
 }

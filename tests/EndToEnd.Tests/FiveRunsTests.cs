@@ -1,0 +1,121 @@
+using System.Text.RegularExpressions;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// Five runs in a row in the real window, as a player plays them: start, wrecked, revive video,
+/// wrecked again, the x2 video, restart; the interstitials between games close; at the end the
+/// pause popup leads back to the lobby. Every step's screen is checked from a UI dump, and the
+/// coins the screens show add up.
+/// </summary>
+public class FiveRunsTests
+{
+    private const int Runs = 5;
+    private const float AdSeconds = 1.5f;
+    private const float Fade = 1.2f;               // a popup's fade with some slack
+    private const string Overlay = "[S] Advertisements/Fullscreen";
+    private const string HudCoins = "HUD/UIViewGame/Header/Coins/Amount";
+    private const string RunTotal = "UIPopupGameEnd/Card/Body/Rewards/lk_reward_total/Coins";
+
+    private static string Prefs(string folder)
+    {
+        // A returning player: terms accepted, tutorial done (the lessons have tests of their own).
+        string document = """{"gameCount":1,"currency":200,"isFirstlaunch":false,"isTutorialComplete":true,"isPrivacyPolicyAccepted":true,"unlockedCars":[0]}""";
+        string path = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(new { ints = new { }, floats = new { }, strings = new Dictionary<string, string> { ["Data"] = document } }));
+        return path;
+    }
+
+    private static List<string> Script(string folder)
+    {
+        string Dump(string name) => "dump-ui " + Path.Combine(folder, name + ".json");
+        string adWatched = $"wait {AdSeconds + 0.6f:0.0#}";
+        var s = new List<string> { "wait-for btnToGame 40", $"wait {Fade}", "click btnToGame" };
+        for (int run = 1; run <= Runs; run++)
+        {
+            if (run > 1)
+            {
+                s.Add("click btnRestart");
+                s.Add("wait 2");
+            }
+            if (run is 3 or 5)
+            {
+                s.Add("wait-for btnCloseAd 10");
+                s.Add(adWatched);
+                s.Add(Dump($"run{run}-interstitial"));
+                s.Add("click btnCloseAd");
+            }
+            s.AddRange(new[] { "wait-for btnSettings 20", $"wait {Fade}", Dump($"run{run}-prepare"), "key tap W" });
+            // Every other run takes the video with a press and release inside one frame.
+            s.AddRange(new[] { "wait-for btnRevive 20", $"wait {Fade}", Dump($"run{run}-revive"), run % 2 == 1 ? "quick-click btnRevive" : "click btnRevive" });
+            s.AddRange(new[] { adWatched, Dump($"run{run}-revive-video"), "click btnCloseAd", $"wait {Fade}", Dump($"run{run}-revived") });
+            s.AddRange(new[] { "wait-for btnGetRewardX2 20", $"wait {Fade}", Dump($"run{run}-gameover"), "click btnGetRewardX2" });
+            s.AddRange(new[] { adWatched, "click btnCloseAd", "wait 0.5", Dump($"run{run}-doubled") });
+        }
+        s.AddRange(new[] { "click btnRestart", "wait 2", "wait-for btnSettings 20", $"wait {Fade}", "click btnSettings", $"wait {Fade}", Dump("pause") });
+        s.AddRange(new[] { "click btnExit", "wait 2", "wait-for btnToGame 20", $"wait {Fade}", Dump("lobby"), "quit" });
+        return s;
+    }
+
+    [WindowFact]
+    public void Five_runs_with_their_videos_and_interstitials_end_in_the_lobby_with_the_coins_the_screens_showed()
+    {
+        string folder = GameApp.NewWorkFolder();
+        string script = Path.Combine(folder, "five-runs.txt");
+        File.WriteAllLines(script, Script(folder));
+
+        AppRun run = GameApp.RunLongInWindow(TimeSpan.FromMinutes(8), "--input-script", script, "--prefs", Prefs(folder),
+            "--test", "wreck-after=1", "--test", $"ad-seconds={AdSeconds}");
+
+        Assert.False(run.TimedOut, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("Exception", run.LogText);
+        Assert.DoesNotMatch("did not become visible|no visible widget", run.LogText);
+        UiTree At(string step) => UiTree.Load(Path.Combine(folder, step + ".json"));
+
+        int wallet = At("run1-prepare").Number(HudCoins);
+        for (int n = 1; n <= Runs; n++)
+        {
+            if (n is 3 or 5)
+            {
+                UiTree interstitial = At($"run{n}-interstitial");
+                Assert.True(interstitial.Shows(Overlay), interstitial.File);
+                Assert.Equal("Close", interstitial.Text("btnCloseAd/Label"));
+            }
+            UiTree prepare = At($"run{n}-prepare");
+            Assert.False(prepare.Shows(Overlay), prepare.File);
+            Assert.False(prepare.Shows("UIPopupGameEnd"), prepare.File);
+            Assert.Equal(wallet, prepare.Number(HudCoins));
+
+            Assert.True(At($"run{n}-revive").Shows("btnRevive"), $"run {n}: no revive offer");
+            UiTree video = At($"run{n}-revive-video");
+            Assert.True(video.Shows(Overlay), video.File);
+            Assert.Equal("Close", video.Text("btnCloseAd/Label"));
+            UiTree revived = At($"run{n}-revived");
+            Assert.False(revived.Shows(Overlay), revived.File);
+            Assert.False(revived.Shows("UIPopupGameRevive"), revived.File);
+
+            UiTree over = At($"run{n}-gameover");
+            int total = over.Number(RunTotal);
+            Assert.Equal(wallet + total, over.Number(HudCoins));
+            UiTree doubled = At($"run{n}-doubled");
+            Assert.False(doubled.Shows(Overlay), doubled.File);
+            Assert.False(doubled.Shows("btnGetRewardX2"), doubled.File);
+            Assert.Equal(2 * total, doubled.Number(RunTotal));
+            wallet += 2 * total;
+            Assert.Equal(wallet, doubled.Number(HudCoins));
+        }
+
+        Assert.True(At("pause").Shows("UIPopupSettings"));
+        UiTree lobby = At("lobby");
+        Assert.True(lobby.Shows("btnToGame"), lobby.File);
+        Assert.Equal(wallet, lobby.Number("UICurrency/Amount"));
+        Assert.Equal(2 * Runs, Count(run.LogText, "Ads: Rewarded opened"));
+        Assert.Equal(2, Count(run.LogText, "Ads: Interstitial opened"));
+        Assert.Equal(2 * Runs + 2, Count(run.LogText, "Ads: .* closed"));
+        Assert.Equal(2 * Runs, Count(run.LogText, "Analytics event: gameplay_start"));
+        Assert.Equal(2, Count(run.LogText, "Scene 'Lobby' loaded"));
+    }
+
+    private static int Count(string text, string pattern) => Regex.Matches(text, pattern).Count;
+}
