@@ -21,10 +21,18 @@ public class AiSensor : MonoBehaviour
 
     public int currentBarricadeCount;
     public int currentMoneyCount;
+    public int currentCheckpointCount;
     public List<Trigger> spawnedBarricades = new();
     public List<Trigger> spawnedMoneys = new();
+    public List<Trigger> checkpoints = new();
+
+    /// <summary>At most this many traffic waypoints are listed at once.</summary>
+    public const int MaxCheckpoints = 25;
 
     private readonly HashSet<GameObject> known = new();
+
+    /// <summary>The traffic waypoints in the car ring, in the order they were switched on.</summary>
+    public List<Trigger> Checkpoints => checkpoints;
 
     public Vector3 SensorPosition => transform.position + Vector3.up * sensorHeight;
 
@@ -47,12 +55,13 @@ public class AiSensor : MonoBehaviour
         if (timeToFindSpawners == 0 || Time.frameCount % timeToFindSpawners == 0) TryFindTriggers();
     }
 
-    /// <summary>One sweep: barricades, then money, each capped by the current wave.</summary>
+    /// <summary>One sweep: barricades, traffic waypoints, then money; barricades and money capped by the current wave.</summary>
     public void TryFindTriggers()
     {
         Wave? wave = WaveConfig.Current.CurrentWave;
         if (wave is null) return;
         FindSpawners<BarricadeSpawner>(nearRadius, farRadius, wave.maxBarricades, ref currentBarricadeCount, spawnedBarricades);
+        FindSpawners<CheckpointScript>(nearRadiusCarSpawn, farRadiusCarSpawn, MaxCheckpoints, ref currentCheckpointCount, checkpoints);
         FindSpawners<MoneySpawner>(nearRadius, farRadius, wave.maxMoneyObjects, ref currentMoneyCount, spawnedMoneys);
     }
 

@@ -1,0 +1,170 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// Drives one traffic car with forces on its rigid body: it steers towards its next waypoint,
+/// looks ahead with its sensor rays and brakes for whatever they hit, otherwise holds the speed
+/// limit plus its recklessness. It is removed when it leaves the player's car ring or lies
+/// flipped through a whole watch; a wreck stays where it lies, dark and still.
+/// </summary>
+public class CarAIControllerSimple : Controller
+{
+    public static readonly Vector3 CenterOfMass = new(0f, -0.5f, 0f);
+    public const string DamageLevelProperty = "_DamageLevel";
+    public const float WreckDamageLevel = 0.8f;
+
+    public Transform? nextCheckpoint;
+    public List<Transform?> checks = new() { null };
+    public bool CheckPointSearch = true;
+    public bool objectDetected;
+    public bool isCarControlledByAI = true;
+    public LayerMask seenLayers = LayerMask.Everything;
+    public int kmh;
+    public int speedLimit;
+    public float distanceFromObjects = 2f;
+    public int recklessnessThreshold;
+    public bool despawnForFlippingOver = true;
+    public bool taxiMode;
+    public float acceleration = 50f;
+    public float braking = 100f;
+    public float turnSpeed = 5f;
+    public Vector3 lastPos;
+    public bool flipOverCheck;
+    public Rigidbody? rb;
+    public MeshRenderer? rbMesh;
+
+    /// <summary>The player's spawn sensor, whose car ring the car must stay in.</summary>
+    public AiSensor? AiSensor { get; set; }
+
+    protected override void Awake()
+    {
+        rb = GetComponent<Rigidbody>();
+        if (rb is not null) rb.centerOfMass = CenterOfMass;
+    }
+
+    public override void InitializeActor(Actor actor)
+    {
+        base.InitializeActor(actor);
+        if (actor.Health is not null) actor.Health.OnDestroyed += DeactivateController;
+    }
+
+    /// <summary>The wreck: no more driving, and every part of the car looks burnt.</summary>
+    public override void DeactivateController()
+    {
+        base.DeactivateController();
+        isDeactivated = true;
+        foreach (MeshRenderer r in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            r.material?.SetFloat(DamageLevelProperty, WreckDamageLevel);
+    }
+
+    public void SetBodyColor(Color color) => rbMesh?.material?.SetColor("_Color", color);
+
+    protected override void FixedUpdate()
+    {
+        if (isDeactivated) return;
+        if (EngineObject.IsAlive(AiSensor) && AiSensor.IsOutsideRing(transform.position)) Destroy();
+        CalculateKMH();
+        SearchForCheckpoints();
+        if (despawnForFlippingOver && !flipOverCheck)
+        {
+            flipOverCheck = true;
+            StartCoroutine(CheckForFlippingOver());
+        }
+    }
+
+    /// <summary>Brakes when faster than <paramref name="targetSpeed"/> (km/h), accelerates when slower.</summary>
+    public void SetSpeed(int targetSpeed)
+    {
+        if (targetSpeed < kmh) Break();
+        else if (kmh < targetSpeed) Accelerate();
+    }
+
+    public void Accelerate() => rb?.AddForce(transform.forward * acceleration, ForceMode.Acceleration);
+
+    /// <summary>Decelerates against the motion, never past a standstill.</summary>
+    public void Break()
+    {
+        if (rb is null) return;
+        Vector3 v = rb.velocity;
+        float speed = v.magnitude;
+        if (speed <= 0.00001f) return;
+        float dt = Time.fixedDeltaTime;
+        float dv = TrafficRules.BrakeStep(speed, braking, dt);
+        rb.AddForce(v * (-dv / (speed * dt)), ForceMode.Acceleration);
+    }
+
+    /// <summary>Turns the body part of the way to <paramref name="angle"/> degrees about its own up axis.</summary>
+    public void Turn(float angle)
+    {
+        if (rb is null || !float.IsFinite(angle)) return;
+        Quaternion current = rb.rotation;
+        Quaternion target = current * Quaternion.Euler(0f, angle, 0f);
+        rb.MoveRotation(Quaternion.Slerp(current, target, Mathf.Clamp01(turnSpeed * Time.fixedDeltaTime)));
+    }
+
+    public void CalculateKMH() => kmh = rb is null ? 0 : TrafficRules.Kmh(rb.velocity.magnitude);
+
+    /// <summary>Steers towards the next waypoint, casts the sensor rays and sets the speed.</summary>
+    public void SearchForCheckpoints()
+    {
+        if (!CheckPointSearch || !isCarControlledByAI) return;
+        float yaw = 0f, pitch = 0f;
+        if (EngineObject.IsAlive(nextCheckpoint)
+            && TrafficRules.AnglesTowards(transform.InverseTransformPoint(nextCheckpoint.position), out yaw, out pitch))
+            Turn(yaw);
+        float length = TrafficRules.RayLength(distanceFromObjects, kmh);
+        int hits = 0;
+        for (int i = 0; i < checks.Count; i++)
+        {
+            Transform? sensor = checks[i];
+            if (sensor is null) continue;
+            sensor.localRotation = Quaternion.Euler(pitch, yaw, 0f);
+            if (Physics.Raycast(sensor.position, sensor.forward, length, seenLayers, QueryTriggerInteraction.Ignore)) hits++;
+        }
+        if (hits > 0)
+        {
+            SetSpeed(0);
+            objectDetected = true;
+            return;
+        }
+        objectDetected = false;
+        SetSpeed(TrafficRules.TargetSpeed(speedLimit, recklessnessThreshold));
+    }
+
+    public bool IsCarFlipedOver() => transform.up.y < 0.1f;
+
+    private static readonly WaitForSeconds Rest = new(10f);
+    private static readonly WaitForSeconds Probe = new(1f);
+
+    /// <summary>
+    /// The flip watch: a car upright now rests 10 s; a flipped one is probed ten times a second
+    /// apart and removed when no probe found it upright, then the watch rests 10 s.
+    /// </summary>
+    public IEnumerator CheckForFlippingOver()
+    {
+        if (IsCarFlipedOver())
+        {
+            bool righted = false;
+            for (int i = 0; i < 10; i++)
+            {
+                if (!IsCarFlipedOver()) righted = true;
+                yield return Probe;
+            }
+            if (!righted)
+            {
+                Log.Info("Car " + name + " destroyed for flipping over.");
+                Destroy();
+            }
+        }
+        yield return Rest;
+        flipOverCheck = false;
+    }
+
+    /// <summary>Asks the spawner to take the car away.</summary>
+    public void Destroy()
+    {
+        if (EngineObject.IsAlive(TrafficSpawner.Instance)) TrafficSpawner.Instance.RemoveCar(this);
+    }
+
+    protected override void OnDestroy() => Actor?.Health?.RemoveAllDestroyedListeners();
+}

@@ -1,0 +1,76 @@
+using Engine;
+
+/// <summary>
+/// A traffic waypoint: a trigger volume with its successors and a speed limit. A traffic car
+/// heading for it takes the limit (unless it is -1) and is sent on to a random successor, or
+/// along its taxi route.
+/// </summary>
+public class CheckpointScript : Trigger
+{
+    /// <summary>How many handed-out spawn points are remembered (the oldest go first).</summary>
+    public const int SpawnPointMemory = 16;
+
+    public int speedLimit;
+    public List<Transform?> nextCheckpoints = new();
+    public List<Vector3> spawnPoints = new();
+
+    private bool _warnedNoSuccessor;
+
+    /// <summary>Faces from this waypoint towards its first successor (set by <see cref="SetRandomPointOnPath"/>).</summary>
+    public Quaternion rotationBynextCheckpoint { get; private set; } = Quaternion.identity;
+
+    protected override void Awake()
+    {
+        for (int i = nextCheckpoints.Count - 1; i >= 0; i--)
+            if (!EngineObject.IsAlive(nextCheckpoints[i])) nextCheckpoints.RemoveAt(i);
+    }
+
+    /// <summary>True when the waypoint leads on; warns once (per waypoint) when it does not.</summary>
+    public bool HasSuccessor()
+    {
+        if (nextCheckpoints.Count > 0) return true;
+        if (!_warnedNoSuccessor) Log.Warning($"Waypoint '{name}' has no next waypoint (nextCheckpoints); no traffic starts from it.");
+        _warnedNoSuccessor = true;
+        return false;
+    }
+
+    public Transform GetNextCheckpoint() => nextCheckpoints[0]!;
+
+    /// <summary>A random point on the segment to the first successor; also turns <see cref="rotationBynextCheckpoint"/> along it.</summary>
+    public Vector3 SetRandomPointOnPath()
+    {
+        Vector3 from = transform.position, to = nextCheckpoints[0]!.position;
+        Vector3 point = from + (to - from) * Engine.Random.value;
+        if (spawnPoints.Count >= SpawnPointMemory) spawnPoints.RemoveAt(0);
+        spawnPoints.Add(point);
+        Vector3 along = to - from;
+        rotationBynextCheckpoint = along.sqrMagnitude > 1e-10f ? Quaternion.LookRotation(along, Vector3.up) : transform.rotation;
+        return point;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        CarAIControllerSimple? car = other.GetComponent<CarAIControllerSimple>();
+        if (car is null || car.nextCheckpoint != transform) return;
+        if (speedLimit != -1) car.speedLimit = speedLimit;
+        Transform? next;
+        if (car.taxiMode)
+        {
+            if (other.GetComponent<TaxiScript>() is not { } taxi) return;
+            List<Transform> route = taxi.bestRoute;
+            int at = route.IndexOf(transform);
+            if (route.Count == 0) next = RandomSuccessor();
+            else if (at == route.Count - 1)
+            {
+                car.speedLimit = 0;
+                return;
+            }
+            else next = at < 0 ? route[0] : route[at + 1];
+        }
+        else next = RandomSuccessor();
+        if (next is not null) car.nextCheckpoint = next;
+    }
+
+    private Transform? RandomSuccessor() =>
+        nextCheckpoints.Count == 0 ? null : nextCheckpoints[Engine.Random.Range(0, nextCheckpoints.Count)];
+}
