@@ -15,7 +15,7 @@ public class CheckerScript : MonoBehaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GetComponent<CarAIControllerSimple>() is not null) Set(false);
+        if (TrafficLayers.IsTrafficCar(other)) Set(false);
     }
 
     private void Set(bool stop)

@@ -32,8 +32,8 @@ public class StopScript : MonoBehaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        CarAIControllerSimple? car = other.GetComponent<CarAIControllerSimple>();
-        if (car is null || !EngineObject.IsAlive(car)) return;
+        // A car removed inside has nothing left to release.
+        if (!EngineObject.IsAlive(other) || other.GetComponent<CarAIControllerSimple>() is not { } car) return;
         car.SetSpeed(car.speedLimit);
         car.CheckPointSearch = true;
     }

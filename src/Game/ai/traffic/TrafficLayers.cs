@@ -22,6 +22,16 @@ public static class TrafficLayers
     /// <summary>Where a car already stands, so no traffic car is put there.</summary>
     public static LayerMask Cars => new() { value = (1 << GameLayers.Player) | (1 << GameLayers.Enemy) | (1 << GameLayers.Traffic) };
 
+    /// <summary>
+    /// Whether the collider is a traffic car's. A car removed while inside a volume is reported
+    /// leaving it after it is gone, when only its layer is left to tell what it was.
+    /// </summary>
+    public static bool IsTrafficCar(Collider other)
+    {
+        if (EngineObject.IsAlive(other)) return other.GetComponent<CarAIControllerSimple>() is not null;
+        return other?.gameObject is { } go && go.layer == GameLayers.Traffic;
+    }
+
     public static void Setup()
     {
         LayerMask.SetLayerName(Waypoint, "TrafficWaypoint");

@@ -124,7 +124,7 @@ public class TrafficSpawner : MonoBehaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GetComponent<CarAIControllerSimple>() is not null) canSpawn = true;
+        if (TrafficLayers.IsTrafficCar(other)) canSpawn = true;
     }
 
     private void Block(Collider other)

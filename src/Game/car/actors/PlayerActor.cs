@@ -22,8 +22,8 @@ public class PlayerActor : Actor
     protected override void Awake()
     {
         base.Awake();
-        if (!IsSetUp) return;
         AiSensor = GetComponent<AiSensor>();
+        if (!IsSetUp) return;
         RemoveOldModel();
         BuildModel();
     }
