@@ -45,6 +45,7 @@ public static class Program
         StartScene.Register();
         BareScene.Register();
         Game.Scenes.TestDriveScene.Register();
+        Game.Scenes.TaxiRouteScene.Register();
         string firstScene = LaunchOptions.SceneName ?? StartScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
         {
