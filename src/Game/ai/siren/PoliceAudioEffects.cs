@@ -75,7 +75,7 @@ public class PoliceAudioEffects : MonoBehaviour
             if (radio is not null) audioSourceRadio?.PlayOneShot(radio);
             PoliceSirenPlayCount++;
             _counted = true;
-            Log.Info($"Siren: '{name}' plays {siren.name} at pitch {audioSourceSiren.pitch:0.00}" +
+            Log.Info($"Siren: '{transform.root.name}' plays {siren.name} at pitch {audioSourceSiren.pitch:0.00}" +
                 $"{(radio is null ? "" : " with " + radio.name)} ({PoliceSirenPlayCount} of {MaxPoliceSirenCount}){MixerLevel(audioSourceSiren)}");
             yield return new WaitForSeconds(siren.length);
             yield return PauseWait;
