@@ -73,7 +73,7 @@ public static class TaxiRouteScene
         AiSensor sensor = go.AddComponent<AiSensor>();
         sensor.nearRadiusCarSpawn = 10f;
         sensor.farRadiusCarSpawn = 80f;
-        sensor.targetMask = TrafficLayers.WaypointMask;
+        sensor.checkpointMask = TrafficLayers.WaypointMask;
         go.SetActive(true);
         return sensor;
     }

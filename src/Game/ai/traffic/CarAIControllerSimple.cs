@@ -113,13 +113,16 @@ public class CarAIControllerSimple : Controller
             && TrafficRules.AnglesTowards(transform.InverseTransformPoint(nextCheckpoint.position), out yaw, out pitch))
             Turn(yaw);
         float length = TrafficRules.RayLength(distanceFromObjects, kmh);
+        // The sensors look towards the waypoint: (pitch, yaw) in the car's frame. The direction is
+        // worked out rather than written into the sensors' transforms, since a moved transform
+        // makes the next physics query bring every collider up to date.
+        Vector3 look = transform.rotation * (Quaternion.Euler(pitch, yaw, 0f) * Vector3.forward);
         int hits = 0;
         for (int i = 0; i < checks.Count; i++)
         {
             Transform? sensor = checks[i];
             if (sensor is null) continue;
-            sensor.localRotation = Quaternion.Euler(pitch, yaw, 0f);
-            if (Physics.Raycast(sensor.position, sensor.forward, length, seenLayers, QueryTriggerInteraction.Ignore)) hits++;
+            if (Physics.Raycast(sensor.position, look, length, seenLayers, QueryTriggerInteraction.Ignore)) hits++;
         }
         if (hits > 0)
         {

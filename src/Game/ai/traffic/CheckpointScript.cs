@@ -16,6 +16,20 @@ public class CheckpointScript : Trigger
 
     private bool _warnedNoSuccessor;
 
+    private static readonly List<CheckpointScript> Live = new();
+
+    /// <summary>The waypoints of the scene that are switched on, for the spawn sensor's sweep.</summary>
+    public static IReadOnlyList<CheckpointScript> All => Live;
+
+    static CheckpointScript()
+    {
+        Engine.Hosting.EngineState.ResetHooks.Add(Live.Clear);
+    }
+
+    protected override void OnEnable() => Live.Add(this);
+
+    protected override void OnDisable() => Live.Remove(this);
+
     /// <summary>Faces from this waypoint towards its first successor (set by <see cref="SetRandomPointOnPath"/>).</summary>
     public Quaternion rotationBynextCheckpoint { get; private set; } = Quaternion.identity;
 

@@ -115,7 +115,7 @@ public abstract class TrafficWorld : GameTest
         AiSensor sensor = go.AddComponent<AiSensor>();
         sensor.nearRadiusCarSpawn = near;
         sensor.farRadiusCarSpawn = far;
-        sensor.targetMask = TrafficLayers.WaypointMask;
+        sensor.checkpointMask = TrafficLayers.WaypointMask;
         go.SetActive(true);
         return sensor;
     }
