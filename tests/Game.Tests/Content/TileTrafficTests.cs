@@ -28,7 +28,7 @@ public class TileTrafficTests : ContentTest
 
     [Theory]
     [MemberData(nameof(Tiles))]
-    public void Every_waypoint_becomes_a_volume_that_leads_on_within_the_tile(string id)
+    public void Every_waypoint_leads_on_within_the_tile_and_needs_no_physics_trigger(string id)
     {
         GameObject tile = FittedCopy(id);
         Transform group = Part(tile, TileParts.Waypoints);
@@ -37,7 +37,8 @@ public class TileTrafficTests : ContentTest
             CheckpointScript? checkpoint = w.GetComponent<CheckpointScript>();
             Assert.NotNull(checkpoint);
             Assert.Equal(TrafficLayers.Waypoint, w.gameObject.layer);
-            Assert.True(w.GetComponent<BoxCollider>()!.isTrigger);
+            Assert.Equal(TileTrafficFitter.WaypointVolume, checkpoint.volume);
+            Assert.Null(w.GetComponent<Collider>());
             Assert.NotEmpty(checkpoint.nextCheckpoints);
             Assert.All(checkpoint.nextCheckpoints, n => Assert.Same(group, n!.parent));
             Assert.True(checkpoint.speedLimit > 0);

@@ -59,9 +59,34 @@ public class CarAIControllerSimple : Controller
 
     public void SetBodyColor(Color color) => rbMesh?.material?.SetColor("_Color", color);
 
+    private Transform? _watched;
+    private CheckpointScript? _watchedScript;
+    private bool _insideWatched;
+
+    /// <summary>Tells the waypoint the car heads for when the car comes into its volume.</summary>
+    public void WatchNextCheckpoint()
+    {
+        Transform? target = nextCheckpoint;
+        if (target != _watched)
+        {
+            _watched = target;
+            _watchedScript = target is null ? null : target.GetComponent<CheckpointScript>();
+            _insideWatched = false;
+        }
+        if (_watchedScript is null || !EngineObject.IsAlive(_watchedScript) || !_watchedScript.isActiveAndEnabled) return;
+        bool inside = _watchedScript.Reaches(transform.position);
+        if (inside && !_insideWatched)
+        {
+            _insideWatched = true;
+            _watchedScript.Reached(this);
+        }
+        else if (!inside) _insideWatched = false;
+    }
+
     protected override void FixedUpdate()
     {
         if (isDeactivated) return;
+        WatchNextCheckpoint();
         if (EngineObject.IsAlive(AiSensor) && AiSensor.IsOutsideRing(transform.position)) Destroy();
         CalculateKMH();
         SearchForCheckpoints();

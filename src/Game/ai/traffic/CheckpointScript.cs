@@ -1,17 +1,24 @@
 using Engine;
 
 /// <summary>
-/// A traffic waypoint: a trigger volume with its successors and a speed limit. A traffic car
-/// heading for it takes the limit (unless it is -1) and is sent on to a random successor, or
-/// along its taxi route.
+/// A traffic waypoint: a volume with its successors and a speed limit. A traffic car heading
+/// for it takes the limit (unless it is -1) and is sent on to a random successor, or along its
+/// taxi route. A waypoint only ever serves the cars heading for it, so each car watches its own
+/// target's volume: the city's hundreds of waypoints need no physics trigger of their own.
 /// </summary>
 public class CheckpointScript : Trigger
 {
     /// <summary>How many handed-out spawn points are remembered (the oldest go first).</summary>
     public const int SpawnPointMemory = 16;
 
+    /// <summary>A car's half measures, by which its pivot may lie outside the volume and still reach into it.</summary>
+    public const float CarHalfWidth = 0.9f, CarHalfHeight = 1f, CarHalfLength = 2.1f;
+
     public int speedLimit;
     public List<Transform?> nextCheckpoints = new();
+
+    /// <summary>The size of the waypoint's volume in its own frame (across, up, along the lane).</summary>
+    public Vector3 volume = new(5f, 3f, 3f);
     public List<Vector3> spawnPoints = new();
 
     private bool _warnedNoSuccessor;
@@ -62,15 +69,31 @@ public class CheckpointScript : Trigger
         return point;
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>
+    /// Whether a car with its pivot at <paramref name="point"/> reaches into the volume: the
+    /// volume grown by the car's half width across and half length along the lane.
+    /// </summary>
+    public bool Reaches(Vector3 point)
     {
-        CarAIControllerSimple? car = other.GetComponent<CarAIControllerSimple>();
-        if (car is null || car.nextCheckpoint != transform) return;
+        Vector3 local = transform.InverseTransformPoint(point);
+        return MathF.Abs(local.x) <= volume.x * 0.5f + CarHalfWidth
+            && MathF.Abs(local.y) <= volume.y * 0.5f + CarHalfHeight
+            && MathF.Abs(local.z) <= volume.z * 0.5f + CarHalfLength;
+    }
+
+    /// <summary>
+    /// A traffic car came into the volume. Only a car heading for this waypoint is served: it
+    /// takes the limit (unless it is -1) and is sent on along its taxi route or to a random
+    /// successor.
+    /// </summary>
+    public void Reached(CarAIControllerSimple car)
+    {
+        if (car.nextCheckpoint != transform) return;
         if (speedLimit != -1) car.speedLimit = speedLimit;
         Transform? next;
         if (car.taxiMode)
         {
-            if (other.GetComponent<TaxiScript>() is not { } taxi) return;
+            if (car.GetComponent<TaxiScript>() is not { } taxi) return;
             List<Transform> route = taxi.bestRoute;
             int at = route.IndexOf(transform);
             if (route.Count == 0) next = RandomSuccessor();

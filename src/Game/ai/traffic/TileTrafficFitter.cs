@@ -3,7 +3,7 @@ using Engine.Nav;
 using Game.Content;
 
 /// <summary>
-/// Fits the traffic components to a city tile's markers: a waypoint volume on every waypoint, a
+/// Fits the traffic components to a city tile's markers: a waypoint on every waypoint marker, a
 /// stop zone and the light that cycles it at every light-controlled crossing, a checker with its
 /// yield zone at every T-junction, and a navigation link for every link marker.
 /// </summary>
@@ -27,10 +27,8 @@ public static class TileTrafficFitter
         {
             if (w.GetComponent<WaypointNode>() is not { } node) continue;
             w.gameObject.layer = TrafficLayers.Waypoint;
-            BoxCollider volume = w.gameObject.AddComponent<BoxCollider>();
-            volume.isTrigger = true;
-            volume.size = WaypointVolume;
             CheckpointScript checkpoint = w.gameObject.AddComponent<CheckpointScript>();
+            checkpoint.volume = WaypointVolume;
             checkpoint.speedLimit = node.speedLimit;
             foreach (Transform next in node.next) checkpoint.nextCheckpoints.Add(next);
         }

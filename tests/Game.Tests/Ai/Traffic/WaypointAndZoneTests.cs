@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Tests.Ai.Traffic;
 
-/// <summary>Waypoints, stop zones and checkers with real trigger volumes and a kinematic car moved through them.</summary>
+/// <summary>Waypoints, stop zones and checkers with a kinematic car moved into and out of their volumes.</summary>
 public class WaypointAndZoneTests : TrafficWorld
 {
     private static readonly Vector3 Outside = new(0f, 0f, -30f);
@@ -12,10 +12,8 @@ public class WaypointAndZoneTests : TrafficWorld
         var go = new GameObject(name) { layer = TrafficLayers.Waypoint };
         go.SetActive(false);
         go.transform.position = at;
-        BoxCollider box = go.AddComponent<BoxCollider>();
-        box.size = TileTrafficFitter.WaypointVolume;
-        box.isTrigger = true;
         CheckpointScript w = go.AddComponent<CheckpointScript>();
+        w.volume = TileTrafficFitter.WaypointVolume;
         w.speedLimit = limit;
         foreach (Transform t in next) w.nextCheckpoints.Add(t);
         go.SetActive(true);
@@ -199,5 +197,20 @@ public class WaypointAndZoneTests : TrafficWorld
         car.Actor!.Health!.TakeDamage(1000);
         Frames(5);
         Assert.False(spawner.canSpawn);
+    }
+
+    /// <summary>The car reaches a waypoint once its body comes into the volume, not only its middle.</summary>
+    [Theory]
+    [InlineData(3.5f, true)]
+    [InlineData(3.7f, false)]
+    [InlineData(-3.5f, true)]
+    public void A_car_reaches_the_waypoint_when_its_body_meets_the_volume(float alongLane, bool reached)
+    {
+        Transform a = Point("A");
+        CheckpointScript w = Waypoint("W", Vector3.zero, 20, a);
+        CarAIControllerSimple car = Car(Outside, kinematic: true);
+        car.nextCheckpoint = w.transform;
+        Enter(car, new Vector3(0f, 0f, alongLane));
+        Assert.Equal(reached, car.nextCheckpoint == a);
     }
 }
