@@ -7,16 +7,6 @@ namespace Game.Tests.Content;
 /// <summary>The traffic pieces of every city tile, fitted to a copy of it as the run's ground does.</summary>
 public class TileTrafficTests : ContentTest
 {
-    public static TheoryData<string> Tiles
-    {
-        get
-        {
-            var data = new TheoryData<string>();
-            for (int i = 0; i < CityTiles.Count; i++) data.Add(CityTiles.Id(i));
-            return data;
-        }
-    }
-
     private static Mesh Flat(GameObject tile) => Part(tile, $"{TileParts.Static}/{ContentMaterials.Flat.name}").GetComponent<MeshFilter>()!.sharedMesh!;
 
     private static GameObject FittedCopy(string id)
@@ -27,7 +17,7 @@ public class TileTrafficTests : ContentTest
     }
 
     [Theory]
-    [MemberData(nameof(Tiles))]
+    [MemberData(nameof(CityTileTests.Tiles), MemberType = typeof(CityTileTests))]
     public void Every_waypoint_leads_on_within_the_tile_and_needs_no_physics_trigger(string id)
     {
         GameObject tile = FittedCopy(id);
@@ -47,7 +37,7 @@ public class TileTrafficTests : ContentTest
     }
 
     [Theory]
-    [MemberData(nameof(Tiles))]
+    [MemberData(nameof(CityTileTests.Tiles), MemberType = typeof(CityTileTests))]
     public void Each_light_cycles_the_stop_zones_before_it_and_each_zone_shows_on_its_light(string id)
     {
         GameObject tile = FittedCopy(id);
@@ -81,7 +71,7 @@ public class TileTrafficTests : ContentTest
             Assert.False(zone.stop);
             foreach (Transform box in new[] { checker.transform, zone.transform })
             {
-                Vector3 p = box.localPosition + box.parent.localPosition;
+                Vector3 p = box.localPosition + box.parent!.localPosition;
                 Assert.InRange(MathF.Abs(p.x), 0f, CityTiles.Size * 0.5f);
                 Assert.InRange(MathF.Abs(p.z), 0f, CityTiles.Size * 0.5f);
                 float? ground = probe.HeightAt(p.x, p.z);

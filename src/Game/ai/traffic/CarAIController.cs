@@ -80,14 +80,7 @@ public class CarAIController : MonoBehaviour
             Turn(steerAngle);
         }
         float length = TrafficRules.RayLength(distanceFromObjects, kmh);
-        int hits = 0;
-        for (int i = 0; i < checks.Count; i++)
-        {
-            Transform? sensor = checks[i];
-            if (sensor is null) continue;
-            sensor.localRotation = Quaternion.Euler(pitch, steerAngle, 0f);
-            if (Physics.Raycast(sensor.position, sensor.forward, length, seenLayers, QueryTriggerInteraction.Ignore)) hits++;
-        }
+        int hits = TrafficSensing.CountHits(transform, checks, pitch, steerAngle, length, seenLayers);
         if (hits > 0)
         {
             SetSpeed(0);
@@ -139,23 +132,7 @@ public class CarAIController : MonoBehaviour
         return MathF.Abs(roll) > FlipRollLimit;
     }
 
-    private IEnumerator CheckForFlippingOver()
-    {
-        if (isCarFlipedOver())
-        {
-            bool righted = false;
-            for (int i = 0; i < 10; i++)
-            {
-                if (!isCarFlipedOver()) righted = true;
-                yield return new WaitForSeconds(1f);
-            }
-            if (!righted)
-            {
-                Log.Info("Car " + name + " destroyed for flipping over.");
-                Destroy(gameObject);
-            }
-        }
-        yield return new WaitForSeconds(10f);
-        flipOverCheck = false;
-    }
+    /// <summary>The flip watch (see <see cref="TrafficSensing.FlipWatch"/>); removal destroys the car's own object.</summary>
+    private IEnumerator CheckForFlippingOver() =>
+        TrafficSensing.FlipWatch(isCarFlipedOver, name, () => Destroy(gameObject), () => flipOverCheck = false);
 }

@@ -138,17 +138,7 @@ public class CarAIControllerSimple : Controller
             && TrafficRules.AnglesTowards(transform.InverseTransformPoint(nextCheckpoint.position), out yaw, out pitch))
             Turn(yaw);
         float length = TrafficRules.RayLength(distanceFromObjects, kmh);
-        // The sensors look towards the waypoint: (pitch, yaw) in the car's frame. The direction is
-        // worked out rather than written into the sensors' transforms, since a moved transform
-        // makes the next physics query bring every collider up to date.
-        Vector3 look = transform.rotation * (Quaternion.Euler(pitch, yaw, 0f) * Vector3.forward);
-        int hits = 0;
-        for (int i = 0; i < checks.Count; i++)
-        {
-            Transform? sensor = checks[i];
-            if (sensor is null) continue;
-            if (Physics.Raycast(sensor.position, look, length, seenLayers, QueryTriggerInteraction.Ignore)) hits++;
-        }
+        int hits = TrafficSensing.CountHits(transform, checks, pitch, yaw, length, seenLayers);
         if (hits > 0)
         {
             SetSpeed(0);
@@ -161,32 +151,9 @@ public class CarAIControllerSimple : Controller
 
     public bool IsCarFlipedOver() => transform.up.y < 0.1f;
 
-    private static readonly WaitForSeconds Rest = new(10f);
-    private static readonly WaitForSeconds Probe = new(1f);
-
-    /// <summary>
-    /// The flip watch: a car upright now rests 10 s; a flipped one is probed ten times a second
-    /// apart and removed when no probe found it upright, then the watch rests 10 s.
-    /// </summary>
-    public IEnumerator CheckForFlippingOver()
-    {
-        if (IsCarFlipedOver())
-        {
-            bool righted = false;
-            for (int i = 0; i < 10; i++)
-            {
-                if (!IsCarFlipedOver()) righted = true;
-                yield return Probe;
-            }
-            if (!righted)
-            {
-                Log.Info("Car " + name + " destroyed for flipping over.");
-                Destroy();
-            }
-        }
-        yield return Rest;
-        flipOverCheck = false;
-    }
+    /// <summary>The flip watch (see <see cref="TrafficSensing.FlipWatch"/>); removal goes through the spawner.</summary>
+    public IEnumerator CheckForFlippingOver() =>
+        TrafficSensing.FlipWatch(IsCarFlipedOver, name, Destroy, () => flipOverCheck = false);
 
     /// <summary>Asks the spawner to take the car away.</summary>
     public void Destroy()

@@ -8,33 +8,12 @@ namespace Game.Tests.Ai.Links;
 /// An agent before a gap from x = -2 to 2, with a one-way link from (-3, 0, 0) to (3, 0, 0),
 /// crossed by the link movers. Frames of 0.02 s.
 /// </summary>
-public class LinkCrossingTests : GameTest
+public class LinkCrossingTests : SteppedGameTest
 {
-    private const float Step = 0.02f;
-    private readonly GameLoop _loop;
-
-    public LinkCrossingTests()
+    public LinkCrossingTests() : base(0.02f)
     {
-        _loop = new GameLoop(null, new GameLoopOptions { FixedFrameTime = Step });
-        _loop.Initialize();
         Engine.Physics.gravity = Vector3.zero;
         NavMesh.completeUpdatesInline = true;
-    }
-
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) _loop.RunFrame(Step);
-    }
-
-    private int FramesUntil(Func<bool> condition, int limit = 1000)
-    {
-        for (int i = 0; i < limit; i++)
-        {
-            if (condition()) return i;
-            Frames(1);
-        }
-        Assert.Fail($"condition not met within {limit} frames");
-        return limit;
     }
 
     private static void Box(Vector3 min, Vector3 max)

@@ -3,22 +3,11 @@ using Engine.Hosting;
 
 namespace Game.Tests.Ai.Siren;
 
-public class PoliceSirenTests : GameTest
+public class PoliceSirenTests : SteppedGameTest
 {
-    private const float Step = 0.02f;
-    private readonly GameLoop _loop;
-
-    public PoliceSirenTests()
+    public PoliceSirenTests() : base(0.02f)
     {
-        _loop = new GameLoop(null, new GameLoopOptions { FixedFrameTime = Step });
-        _loop.Initialize();
         Engine.Random.InitState(3);
-    }
-
-    private void Seconds(float s)
-    {
-        int n = (int)MathF.Round(s / Step);
-        for (int i = 0; i < n; i++) _loop.RunFrame(Step);
     }
 
     private static AudioClip Clip(string name, float seconds) => AudioClip.Create(name, new float[(int)(seconds * 1000)], 1, 1000);

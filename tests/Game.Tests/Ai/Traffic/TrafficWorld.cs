@@ -9,40 +9,16 @@ namespace Game.Tests.Ai.Traffic;
 /// with hand-built traffic cars: a box body on the traffic layer, its hit points, damage handler,
 /// driver with one sensor at the front bumper, and its actor.
 /// </summary>
-public abstract class TrafficWorld : GameTest
+public abstract class TrafficWorld : SteppedGameTest
 {
-    public const float Step = 0.02f;
     public const string CarTemplateId = "test_traffic_car";
 
-    protected readonly GameLoop Loop;
-
-    protected TrafficWorld()
+    protected TrafficWorld() : base(0.02f)
     {
-        Loop = new GameLoop(null, new GameLoopOptions { FixedFrameTime = Step });
-        Loop.Initialize();
         Engine.Physics.gravity = Vector3.zero;
         GameLayers.Name();
         TrafficLayers.Setup();
         Engine.Random.InitState(7);
-    }
-
-    protected void Frames(int count)
-    {
-        for (int i = 0; i < count; i++) Loop.RunFrame(Step);
-    }
-
-    protected void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Step));
-
-    /// <summary>Runs frames until the condition holds (at most <paramref name="limit"/>); the frames taken.</summary>
-    protected int FramesUntil(Func<bool> condition, int limit = 3000)
-    {
-        for (int i = 0; i < limit; i++)
-        {
-            if (condition()) return i;
-            Frames(1);
-        }
-        Assert.Fail($"condition not met within {limit} frames");
-        return limit;
     }
 
     /// <summary>A car built in place (active, awake at once).</summary>

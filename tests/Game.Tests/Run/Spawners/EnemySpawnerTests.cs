@@ -3,26 +3,16 @@ using Engine.Hosting;
 
 namespace Game.Tests.Run.Spawners;
 
-public class EnemySpawnerTests : GameTest
+public class EnemySpawnerTests : SteppedGameTest
 {
-    private const float Step = 1f / 60f;
-    private readonly GameLoop _loop;
-
-    public EnemySpawnerTests()
+    public EnemySpawnerTests() : base(1f / 60f)
     {
-        _loop = new GameLoop(null, new GameLoopOptions { FixedFrameTime = Step });
-        _loop.Initialize();
         Engine.Random.InitState(11);
         Templates.Build("test_enemy", "TestEnemy", root => root.AddComponent<SpawnedPursuer>());
     }
 
     public sealed class SpawnedPursuer : MonoBehaviour
     {
-    }
-
-    private void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) _loop.RunFrame(Step);
     }
 
     private static int Pursuers() => EngineObject.FindObjectsOfType<SpawnedPursuer>().Length;
