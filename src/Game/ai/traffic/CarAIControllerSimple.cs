@@ -53,6 +53,7 @@ public class CarAIControllerSimple : Controller
     {
         base.DeactivateController();
         isDeactivated = true;
+        Log.Info("Traffic car " + name + " wrecked.");
         foreach (MeshRenderer r in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             r.material?.SetFloat(DamageLevelProperty, WreckDamageLevel);
     }
