@@ -118,4 +118,30 @@ public class TileTrafficTests : ContentTest
         Assert.All(copy.GetComponentsInChildren<StopLight>(), l => Assert.All(l.lights, t => Assert.True(t.IsChildOf(root))));
         EngineObject.DestroyImmediate(copy);
     }
+
+    /// <summary>The shortcut joins the pursuers' navigation grid over the run's ground tile, and a path across the plaza takes it.</summary>
+    [Fact]
+    public void The_pursuers_grid_over_the_ground_tile_holds_the_plaza_shortcut()
+    {
+        GroundTemplate template = Zorvane.WorldTemplates.Register();
+        GameObject ground = EngineObject.Instantiate(template.gameObject);
+        Zorvane.GameLayers.Name();
+        var go = new GameObject("Navigation");
+        NavSurface surface = go.AddComponent<NavSurface>();
+        surface.size = new Vector3(160f, 20f, 160f);
+        surface.walkableLayers = new LayerMask { value = 1 << Zorvane.GameLayers.Ground };
+        surface.obstacleLayers = new LayerMask { value = (1 << Zorvane.GameLayers.Default) | (1 << Zorvane.GameLayers.Obstacle) };
+        surface.agentRadius = 1f;
+        Engine.Physics.SyncTransforms();
+        surface.BuildNavMesh();
+        NavGridData grid = surface.navMeshData!;
+        Assert.Contains(grid.Links, l => (l.End - l.Start).magnitude > 40f);
+
+        var path = new NavPath();
+        Vector3 from = new(3f, Zorvane.WorldTemplates.RoadHeight, -29f), to = new(72f, Zorvane.WorldTemplates.RoadHeight, -29f);
+        Assert.True(NavPathfinder.FindPath(grid, from, to, path));
+        Assert.Contains(Enumerable.Range(0, path.corners.Length), i => path.LinkAt(i) != null);
+        EngineObject.DestroyImmediate(go);
+        EngineObject.DestroyImmediate(ground);
+    }
 }

@@ -60,6 +60,7 @@ public class CustomOffMeshLinkTraversal : MonoBehaviour
 
         Vector3 start = a.transform.position;
         Vector3 end = a.currentOffMeshLinkData.endPos + Vector3.up * a.baseOffset;
+        Log.Info($"Link: '{name}' crosses from {start} to {end}.");
         Vector3 along = end - start;
         // A standing agent could never finish; it is put across at once.
         float duration = a.speed > 0f ? along.magnitude / a.speed : 0f;
