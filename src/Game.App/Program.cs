@@ -44,8 +44,8 @@ public static class Program
         Game.Content.ContentGalleryScene.Register();
         StartScene.Register();
         BareScene.Register();
-        Game.Scenes.TestDriveScene.Register();
         Game.Scenes.TaxiRouteScene.Register();
+        Game.Scenes.TestDriveScene.Register();
         string firstScene = LaunchOptions.SceneName ?? StartScene.Name;
         if (!SceneManager.IsRegistered(firstScene))
         {
