@@ -43,6 +43,7 @@ public static class GameSceneWorld
         AddGround(tile, camera);
         AddNavigation();
         RunTraffic.AddSpawner();
+        RunBenchCounts.Register();
     }
 
     /// <summary>The pursuers' navigation grid: roads walkable, buildings and props blocking, rebuilt around the car.</summary>
