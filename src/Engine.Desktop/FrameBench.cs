@@ -24,6 +24,7 @@ internal sealed class FrameBench
     private readonly List<int> _particles = new(4096);
     private readonly List<int> _uploads = new(4096);
     private readonly List<int> _allocatedKb = new(4096);
+    private readonly List<(string Name, List<int> Values)> _counters = new();
     private long _frameStarted;
     private long _allocatedAtStart;
     private int _lastUploads;
@@ -54,6 +55,13 @@ internal sealed class FrameBench
         _culled.Add(RenderStats.RenderersCulled);
         _particles.Add(RenderStats.Particles);
         _gpuMeshes = Math.Max(_gpuMeshes, RenderStats.GpuMeshes);
+        for (int i = 0; i < Engine.Hosting.BenchCounters.Count; i++)
+        {
+            string name = Engine.Hosting.BenchCounters.Name(i);
+            if (i == _counters.Count) _counters.Add((name, new List<int>(4096)));
+            else if (_counters[i].Name != name) _counters[i] = (name, new List<int>(4096));
+            _counters[i].Values.Add(Engine.Hosting.BenchCounters.Read(i));
+        }
     }
 
     /// <summary>Writes the summary: frame time percentiles and the per-frame counts.</summary>
@@ -66,6 +74,8 @@ internal sealed class FrameBench
             $"Bench: {ms.Length} frames at {width}x{height} ({GlInfo.Renderer()}): frame time median {Percentile(ms, 50f):F2} ms, p95 {Percentile(ms, 95f):F2} ms, p99 {Percentile(ms, 99f):F2} ms, max {ms[^1]:F2} ms"));
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Bench: per frame (median / max): draw calls {Counts(_drawCalls)}, triangles {Counts(_triangles)}, renderers drawn {Counts(_drawn)}, culled {Counts(_culled)}, mesh parts culled {Counts(_partsCulled)}, particles {Counts(_particles)}, mesh uploads {Counts(_uploads)}, KB allocated on the main thread {Counts(_allocatedKb)}; GPU meshes {_gpuMeshes}, render scale {RenderScale.Multiplier:0.##}"));
+        if (_counters.Count > 0)
+            Log.Info("Bench: per frame (median / max): " + string.Join(", ", _counters.Select(c => $"{c.Name} {Counts(c.Values)}")));
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>

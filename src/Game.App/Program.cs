@@ -46,6 +46,7 @@ public static class Program
         Game.Content.ContentGalleryScene.Register();
         StartScene.Register();
         BareScene.Register();
+        Game.Scenes.TaxiRouteScene.Register();
         Game.Scenes.TestDriveScene.Register();
         Game.Scenes.ChunkWorldScene.Register();
         Game.Scenes.ColliderCombinerScene.Register();

@@ -63,6 +63,8 @@ public static class EnemyCarTemplate
         controller.targetTag = GameLayers.PlayerTag;
         controller.tiltAmount = CarTuning.TiltAmount;
         controller.tiltSpeed = CarTuning.TiltSpeed;
+        root.AddComponent<CustomOffMeshLinkTraversal>();
+        PursuerSiren.Add(root);
         root.AddComponent<AutoDestroy>().enabled = false;
         root.AddComponent<EnemyActor>();
         ActorInfoOverlay.Attach(root);

@@ -42,6 +42,8 @@ public static class GameSceneWorld
         AddEffects();
         AddGround(tile, camera);
         AddNavigation();
+        RunTraffic.AddSpawner();
+        RunBenchCounts.Register();
     }
 
     /// <summary>The pursuers' navigation grid: roads walkable, buildings and props blocking, rebuilt around the car.</summary>
@@ -63,6 +65,7 @@ public static class GameSceneWorld
         sensor.nearRadius = SensorNear;
         sensor.farRadius = SensorFar;
         sensor.targetMask = WorldLayers.SpawnerMask;
+        RunTraffic.MountSensor(sensor);
     }
 
     private static void AddEffects()

@@ -127,6 +127,30 @@ public class TriggerReportTests
         Assert.Equal(2, t.Of(PhysicsEventKind.TriggerStay).Count());
     }
 
+    /// <summary>Static triggers are found from the moving side: a moving trigger in a static one, and a moving body in several, each pair once.</summary>
+    [Fact]
+    public void Static_triggers_report_each_moving_shape_in_them_once()
+    {
+        using var t = new PhysicsTestWorld();
+        t.StaticBox(Vector3.zero, new Vector3(4f, 4f, 4f), "zone", trigger: true);
+        t.StaticBox(new Vector3(1f, 0f, 0f), new Vector3(4f, 4f, 4f), "zone2", trigger: true);
+        PhysicsBody sensor = t.World.CreateBody(Vector3.zero, Quaternion.identity, kinematic: true);
+        var shape = PhysicsShape.Sphere(0.5f);
+        shape.Name = "sensor";
+        shape.IsTrigger = true;
+        sensor.AddShape(shape);
+        t.DynamicSphere(new Vector3(0.5f, 0f, 0f), 0.5f, name: "ball");
+
+        t.Step(3);
+
+        RecordedEvent[] enters = t.Of(PhysicsEventKind.TriggerEnter).ToArray();
+        Assert.Equal(5, enters.Length); // zone-sensor, zone-ball, zone2-sensor, zone2-ball, sensor-ball
+        Assert.Single(enters, e => e.Is("zone", "sensor"));
+        Assert.Single(enters, e => e.Is("zone2", "ball"));
+        Assert.DoesNotContain(enters, e => e.Is("zone", "zone2"));
+        Assert.Equal(10, t.Of(PhysicsEventKind.TriggerStay).Count());
+    }
+
     [Fact]
     public void Overlap_is_tested_on_the_real_shapes_not_their_boxes()
     {

@@ -37,32 +37,20 @@ internal sealed partial class PhysicsWorld
         long step = StepCount;
         foreach (PhysicsShape trigger in _triggers)
         {
-            if (!trigger.IsLive) continue;
-            PhysicsBody body = trigger.Body!;
-            foreach (RigidBodyShape js in trigger.JitterShapes)
+            // A trigger on static scenery can only meet moving bodies: they look for it below,
+            // which costs one search per moving shape instead of one per trigger.
+            if (!trigger.IsLive || trigger.Body!.IsStatic) continue;
+            foreach (RigidBodyShape js in trigger.JitterShapes) FindTriggerPairs(trigger, js, step, staticOnly: false);
+        }
+        foreach (PhysicsBody body in _movingBodies)
+        {
+            IReadOnlyList<PhysicsShape> shapes = body.Shapes;
+            for (int i = 0; i < shapes.Count; i++)
             {
-                JBoundingBox box = js.WorldBoundingBox;
-                _triggerCandidates.Clear();
-                Jitter.DynamicTree.Query(_triggerCandidates, in box);
-                foreach (IDynamicTreeProxy proxy in _triggerCandidates)
-                {
-                    PhysicsShape? other = ShapeOf(proxy);
-                    if (other == null || other == trigger || other.Body == body || other.Body == null) continue;
-                    if (body.IsStatic && other.Body.IsStatic) continue;
-                    if (!Settings.Layers.Collides(trigger.Layer, other.Layer)) continue;
-                    var key = new PhysicsPairKey(trigger, other);
-                    _triggerPairs.TryGetValue(key, out TriggerPair? pair);
-                    if (pair != null && pair.LastSeenStep == step) continue;
-                    if (!Overlaps(js, (RigidBodyShape)proxy)) continue;
-                    if (pair == null)
-                    {
-                        pair = new TriggerPair { IsNew = true };
-                        (pair.A, pair.B) = trigger.Id < other.Id ? (trigger, other) : (other, trigger);
-                        _triggerPairs.Add(key, pair);
-                        _triggerPairList.Add(pair);
-                    }
-                    pair.LastSeenStep = step;
-                }
+                PhysicsShape shape = shapes[i];
+                // A moving trigger has found its static triggers in its own search.
+                if (!shape.IsLive || shape.IsTrigger) continue;
+                foreach (RigidBodyShape js in shape.JitterShapes) FindTriggerPairs(shape, js, step, staticOnly: true);
             }
         }
 
@@ -88,6 +76,39 @@ internal sealed partial class PhysicsWorld
             else _triggerPairs.Remove(new PhysicsPairKey(pair.A, pair.B));
         }
         _triggerPairList.RemoveRange(kept, _triggerPairList.Count - kept);
+    }
+
+    /// <summary>
+    /// Records this step's overlaps of <paramref name="shape"/> (one of its Jitter parts,
+    /// <paramref name="js"/>): with any other shape when it is a trigger, or, with
+    /// <paramref name="staticOnly"/>, with the triggers of static scenery.
+    /// </summary>
+    private void FindTriggerPairs(PhysicsShape shape, RigidBodyShape js, long step, bool staticOnly)
+    {
+        PhysicsBody body = shape.Body!;
+        JBoundingBox box = js.WorldBoundingBox;
+        _triggerCandidates.Clear();
+        Jitter.DynamicTree.Query(_triggerCandidates, in box);
+        foreach (IDynamicTreeProxy proxy in _triggerCandidates)
+        {
+            PhysicsShape? other = ShapeOf(proxy);
+            if (other == null || other == shape || other.Body == body || other.Body == null) continue;
+            if (staticOnly && (!other.IsTrigger || !other.Body.IsStatic || !other.IsLive)) continue;
+            if (body.IsStatic && other.Body.IsStatic) continue;
+            if (!Settings.Layers.Collides(shape.Layer, other.Layer)) continue;
+            var key = new PhysicsPairKey(shape, other);
+            _triggerPairs.TryGetValue(key, out TriggerPair? pair);
+            if (pair != null && pair.LastSeenStep == step) continue;
+            if (!Overlaps(js, (RigidBodyShape)proxy)) continue;
+            if (pair == null)
+            {
+                pair = new TriggerPair { IsNew = true };
+                (pair.A, pair.B) = shape.Id < other.Id ? (shape, other) : (other, shape);
+                _triggerPairs.Add(key, pair);
+                _triggerPairList.Add(pair);
+            }
+            pair.LastSeenStep = step;
+        }
     }
 
     private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)

@@ -11,6 +11,9 @@ public class PlayerActor : Actor
     /// <summary>Raised on the player car's first frame.</summary>
     public static event Action<PlayerActor>? OnPlayerInitialize;
 
+    /// <summary>The spawn sensor on the car, read by the traffic.</summary>
+    public AiSensor? AiSensor { get; private set; }
+
     static PlayerActor()
     {
         EngineState.ResetHooks.Add(() => OnPlayerInitialize = null);
@@ -19,6 +22,7 @@ public class PlayerActor : Actor
     protected override void Awake()
     {
         base.Awake();
+        AiSensor = GetComponent<AiSensor>();
         if (!IsSetUp) return;
         RemoveOldModel();
         BuildModel();

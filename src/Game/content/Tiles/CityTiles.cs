@@ -71,6 +71,7 @@ public static class CityTiles
 
         TileMarkers.Build(b);
         TileWaypoints.Build(b.Net, b.Group(TileParts.Waypoints));
+        TileTrafficRoutes.Build(b);
         List<MeshRenderer> statics = b.Statics.CreateRenderers(b.Group(TileParts.Static), $"{IdPrefix}{variant.Name}", highestFirst: true);
         // Pools of lamp light only show at night; they are kept apart so a day level can switch them off.
         foreach (MeshRenderer r in statics)

@@ -17,14 +17,29 @@ public class AiSensor : MonoBehaviour
     public float nearRadiusCarSpawn;
     public float farRadiusCarSpawn;
     public LayerMask targetMask;
+
+    /// <summary>
+    /// Layers searched for traffic waypoints; nothing means <see cref="targetMask"/>. Kept apart
+    /// so the many waypoints neither crowd barricades and money out of the 50-entry buffer nor
+    /// make those sweeps test them.
+    /// </summary>
+    public LayerMask checkpointMask;
     public Collider[] triggers = Array.Empty<Collider>();
 
     public int currentBarricadeCount;
     public int currentMoneyCount;
+    public int currentCheckpointCount;
     public List<Trigger> spawnedBarricades = new();
     public List<Trigger> spawnedMoneys = new();
+    public List<Trigger> checkpoints = new();
+
+    /// <summary>At most this many traffic waypoints are listed at once.</summary>
+    public const int MaxCheckpoints = 25;
 
     private readonly HashSet<GameObject> known = new();
+
+    /// <summary>The traffic waypoints in the car ring, in the order they were switched on.</summary>
+    public List<Trigger> Checkpoints => checkpoints;
 
     public Vector3 SensorPosition => transform.position + Vector3.up * sensorHeight;
 
@@ -47,14 +62,58 @@ public class AiSensor : MonoBehaviour
         if (timeToFindSpawners == 0 || Time.frameCount % timeToFindSpawners == 0) TryFindTriggers();
     }
 
-    /// <summary>One sweep: barricades, then money, each capped by the current wave.</summary>
+    /// <summary>One sweep: barricades, traffic waypoints, then money; barricades and money capped by the current wave.</summary>
     public void TryFindTriggers()
     {
         Wave? wave = WaveConfig.Current.CurrentWave;
         if (wave is null) return;
         FindSpawners<BarricadeSpawner>(nearRadius, farRadius, wave.maxBarricades, ref currentBarricadeCount, spawnedBarricades);
+        FindCheckpoints();
         FindSpawners<MoneySpawner>(nearRadius, farRadius, wave.maxMoneyObjects, ref currentMoneyCount, spawnedMoneys);
     }
+
+    /// <summary>
+    /// The traffic waypoints' sweep: the same ring, cap and order rules as the other kinds, over
+    /// the scene's switched-on waypoints on <see cref="checkpointMask"/> (or
+    /// <see cref="targetMask"/>). The city holds hundreds of them, so they are measured directly
+    /// rather than searched for through the physics world, which would fill the 50-entry buffer
+    /// with them and test each one's volume. The search starts one place further round each
+    /// sweep, so the places that free up are taken all around the ring.
+    /// </summary>
+    public void FindCheckpoints()
+    {
+        int mask = checkpointMask.value != 0 ? checkpointMask.value : targetMask.value;
+        IReadOnlyList<CheckpointScript> all = CheckpointScript.All;
+        Vector3 car = transform.position;
+        float near = nearRadiusCarSpawn, far = farRadiusCarSpawn;
+        int n = all.Count;
+        if (n > 0) _checkpointStart = (_checkpointStart + 1) % n;
+        for (int k = 0; k < n && currentCheckpointCount < MaxCheckpoints; k++)
+        {
+            CheckpointScript w = all[(_checkpointStart + k) % n];
+            if ((mask & (1 << w.gameObject.layer)) == 0 || _listedCheckpoints.Contains(w)) continue;
+            float d = Vector3.Distance(car, w.transform.position);
+            if (d > near && d < far)
+            {
+                currentCheckpointCount++;
+                _listedCheckpoints.Add(w);
+                checkpoints.Add(w);
+                w.SpawnContent();
+            }
+        }
+        for (int i = 0; i < checkpoints.Count; i++)
+        {
+            Trigger t = checkpoints[i];
+            if (EngineObject.IsAlive(t) && t.isActiveAndEnabled && Vector3.Distance(car, t.transform.position) < far) continue;
+            currentCheckpointCount--;
+            _listedCheckpoints.Remove(t);
+            if (EngineObject.IsAlive(t)) t.DestroyContent();
+            checkpoints.RemoveAt(i--);
+        }
+    }
+
+    private int _checkpointStart;
+    private readonly HashSet<Trigger> _listedCheckpoints = new();
 
     public void FindSpawners<T>(float near, float far, int maxObjects, ref int current, List<Trigger> listed) where T : Trigger
     {

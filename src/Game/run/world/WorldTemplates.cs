@@ -95,6 +95,7 @@ public static class WorldTemplates
         Transform tile = EngineObject.Instantiate(city, new Vector3(0f, RoadHeight, 0f), Quaternion.identity, root.transform).transform;
         tile.name = "City";
         TileColliders.Add(tile);
+        TileTrafficFitter.Fit(tile);
         ground.spawnPoints = StartPoints(root.transform, tile);
         Spawners<BarricadeSpawner>(root.transform, tile, TileParts.ObstaclePoints, "Barricades", i => ObstacleId(CityProps.Obstacles[i % CityProps.Obstacles.Length]));
         Spawners<MoneySpawner>(root.transform, tile, TileParts.CoinPoints, "Money", _ => CoinPickup);
