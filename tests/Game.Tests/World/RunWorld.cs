@@ -24,17 +24,29 @@ internal sealed class RunWorld : IRunPopups
         loop.Initialize();
     }
 
-    /// <summary>The game scene's world; without pursuers unless asked for.</summary>
-    public static RunWorld Game(bool pursuers = false)
+    /// <summary>The game scene's world; without pursuers and traffic unless asked for, with or without road barricades.</summary>
+    public static RunWorld Game(bool pursuers = false, bool traffic = false, bool barricades = true)
     {
         SceneManager.RegisterScene(SceneName, scene =>
         {
             GameSceneWorld.Build(scene);
             if (!pursuers) EngineObject.FindObjectOfType<GroundController>()!.isSpawnEnemy = false;
+            if (!traffic) EngineObject.FindObjectOfType<TrafficSpawner>()!.numberOfCarsToSpawn = 0;
         });
         var world = new RunWorld(SceneName);
         RunPopups.Current = world;
+        if (!barricades) world.ClearBarricades();
         return world;
+    }
+
+    /// <summary>Empties every barricade spawn point of the laid tiles, so nothing is ever put on the road.</summary>
+    private void ClearBarricades()
+    {
+        foreach (BarricadeSpawner spawner in EngineObject.FindObjectsOfType<BarricadeSpawner>(includeInactive: true))
+        {
+            spawner.DestroyContent();
+            spawner.content = null;
+        }
     }
 
     /// <summary>The test drive, which revives and restarts by itself.</summary>

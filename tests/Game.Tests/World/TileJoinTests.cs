@@ -37,7 +37,7 @@ public sealed class TileJoinTests : ServicedGameTest
     [MemberData(nameof(Drives))]
     public void A_straight_drive_across_tile_joins_never_enters_a_building(string scene, float x, float z, float heading)
     {
-        RunWorld world = scene == "run" ? RunWorld.Game() : RunWorld.TestDrive();
+        RunWorld world = scene == "run" ? RunWorld.Game(barricades: false) : RunWorld.TestDrive();
         world.Frames(2);
         var start = new Vector3(x, 0.65f, z);
         world.Place(start, heading);
