@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engine.Hosting;
 using Engine.Rendering;
 
 namespace Engine.Desktop;
@@ -23,7 +24,7 @@ internal sealed class FrameBench
     private readonly List<int> _culled = new(4096);
     private readonly List<int> _particles = new(4096);
     private readonly List<int> _uploads = new(4096);
-    private readonly List<int> _allocatedKb = new(4096);
+    private readonly FrameSeries _frames = new();
     private long _frameStarted;
     private long _allocatedAtStart;
     private int _lastUploads;
@@ -35,8 +36,9 @@ internal sealed class FrameBench
         long now = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
         if (_frameStarted != 0)
         {
-            _frameMs.Add((float)Stopwatch.GetElapsedTime(_frameStarted, now).TotalMilliseconds);
-            _allocatedKb.Add((int)((allocated - _allocatedAtStart) / 1024));
+            float ms = (float)Stopwatch.GetElapsedTime(_frameStarted, now).TotalMilliseconds;
+            _frameMs.Add(ms);
+            _frames.Add(ms, FrameTime, allocated - _allocatedAtStart);
         }
         _frameStarted = now;
         _allocatedAtStart = allocated;
@@ -65,7 +67,8 @@ internal sealed class FrameBench
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Bench: {ms.Length} frames at {width}x{height} ({GlInfo.Renderer()}): frame time median {Percentile(ms, 50f):F2} ms, p95 {Percentile(ms, 95f):F2} ms, p99 {Percentile(ms, 99f):F2} ms, max {ms[^1]:F2} ms"));
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Bench: per frame (median / max): draw calls {Counts(_drawCalls)}, triangles {Counts(_triangles)}, renderers drawn {Counts(_drawn)}, culled {Counts(_culled)}, mesh parts culled {Counts(_partsCulled)}, particles {Counts(_particles)}, mesh uploads {Counts(_uploads)}, KB allocated on the main thread {Counts(_allocatedKb)}; GPU meshes {_gpuMeshes}, render scale {RenderScale.Multiplier:0.##}"));
+            $"Bench: per frame (median / max): draw calls {Counts(_drawCalls)}, triangles {Counts(_triangles)}, renderers drawn {Counts(_drawn)}, culled {Counts(_culled)}, mesh parts culled {Counts(_partsCulled)}, particles {Counts(_particles)}, mesh uploads {Counts(_uploads)}; GPU meshes {_gpuMeshes}, render scale {RenderScale.Multiplier:0.##}"));
+        Log.Info(_frames.Summary("Bench: window"));
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>

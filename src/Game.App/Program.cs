@@ -40,6 +40,7 @@ public static class Program
     {
         StorageSetup.Configure();
         ServiceSetup.Install();
+        BenchOverrides.Apply();
         DemoScene.Register();
         Game.Content.ContentGalleryScene.Register();
         StartScene.Register();
