@@ -18,7 +18,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>Makes the painter and points the UI's text measuring at its text renderer.</summary>
     public RaylibUiPainter(IUiTextRenderer? textRenderer = null)
     {
-        _text = textRenderer ?? new RaylibUiText();
+        _text = textRenderer ?? ShapedUiText.Default();
         TextBackend.Current = _text;
     }
 

@@ -73,9 +73,11 @@ public sealed class InputScriptPlayer
         _handOver = Finished && !HoldsAnything();
     }
 
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
+
     private bool HoldsAnything()
     {
-        foreach (KeyCode k in Enum.GetValues<KeyCode>())
+        foreach (KeyCode k in AllKeys)
             if (k != KeyCode.None && State.IsHeld(k)) return true;
         return false;
     }

@@ -31,11 +31,13 @@ public static class NavPathfinder
 
         var (cells, reached) = Search(grid, startCell, goalCell);
         Vector3 finish = reached ? to.position : grid.CellCenter(cells[^1].Cell);
-        var corners = new List<Vector3>();
-        var cornerLinks = new List<NavGridLink?>();
+        SearchScratch scratch = SearchScratch.Current;
+        List<Vector3> corners = scratch.Corners;
+        List<NavGridLink?> cornerLinks = scratch.CornerLinks;
+        corners.Clear();
+        cornerLinks.Clear();
         PullString(grid, cells, from.position, finish, corners, cornerLinks);
-        path.CopyFrom(new NavPath(reached ? NavPathStatus.PathComplete : NavPathStatus.PathPartial,
-            corners.ToArray(), cornerLinks.ToArray(), goalCell));
+        path.Set(reached ? NavPathStatus.PathComplete : NavPathStatus.PathPartial, corners.ToArray(), cornerLinks.ToArray(), goalCell);
         return true;
     }
 
@@ -75,8 +77,9 @@ public static class NavPathfinder
                 break;
             }
             int cx = grid.CellX(c), cz = grid.CellZ(c);
-            foreach (var (dx, dz) in Steps)
+            for (int si = 0; si < Steps.Length; si++)
             {
+                var (dx, dz) = Steps[si];
                 int nx = cx + dx, nz = cz + dz;
                 if (!grid.InGrid(nx, nz)) continue;
                 int next = grid.CellIndex(nx, nz);
@@ -87,15 +90,18 @@ public static class NavPathfinder
                 float cost = grid.CellSize * (dx != 0 && dz != 0 ? MathF.Sqrt(2f) : 1f);
                 Relax(c, next, g[c] + cost, null, false);
             }
-            foreach (var (link, forward) in grid.LinksFrom(c))
+            IReadOnlyList<(NavGridLink Link, bool Forward)> links = grid.LinksFrom(c);
+            for (int li = 0; li < links.Count; li++)
             {
+                var (link, forward) = links[li];
                 int next = forward ? link.EndCell : link.StartCell;
                 if (!closed[next]) Relax(c, next, g[c] + link.Cost, link, forward);
             }
         }
 
         int last = reached ? goalCell : nearest;
-        var chain = new List<(int, NavGridLink?, bool)>();
+        List<(int Cell, NavGridLink? Link, bool Forward)> chain = scratch.Chain;
+        chain.Clear();
         for (int c = last, after = -1; c >= 0; after = c, c = parent[c])
         {
             NavGridLink? link = after >= 0 ? viaLink[after] : null;
@@ -129,10 +135,15 @@ public static class NavPathfinder
         public bool[] ViaForward = Array.Empty<bool>();
         public bool[] Closed = Array.Empty<bool>();
         public readonly PriorityQueue<int, float> Open = new();
+        public readonly List<(int Cell, NavGridLink? Link, bool Forward)> Chain = new();
+        public readonly List<Vector3> Corners = new();
+        public readonly List<NavGridLink?> CornerLinks = new();
+
+        public static SearchScratch Current => _current ??= new SearchScratch();
 
         public static SearchScratch For(int cells)
         {
-            SearchScratch s = _current ??= new SearchScratch();
+            SearchScratch s = Current;
             if (s.G.Length < cells)
             {
                 s.G = new float[cells];

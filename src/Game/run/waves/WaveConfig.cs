@@ -43,7 +43,7 @@ public class WaveConfig : Config
         Wave? found = null;
         if (waves is not null)
         {
-            int start = StartWaveOverride is int o ? (o < 0 ? waves.Length + o : Math.Min(o, waves.Length - 1)) : int.MaxValue;
+            int start = StartWaveOverride is int o ? (o < 0 ? waves.Length + o : Math.Min(o, waves.Length - 1)) : -1;
             for (int i = 0; i < waves.Length; i++)
             {
                 Wave row = waves[i];
