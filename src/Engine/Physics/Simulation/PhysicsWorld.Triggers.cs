@@ -6,8 +6,10 @@ namespace Engine;
 
 /// <summary>
 /// Trigger reports, tracked by us: Jitter never lets trigger shapes touch anything, so after
-/// each step every live trigger is tested for overlap against the shapes near it. A pair
-/// needs at least one moving body, as static scenery does not trigger static scenery.
+/// each step triggers are tested for overlap against the shapes near them. A pair needs at
+/// least one moving body, as static scenery does not trigger static scenery; so a moving
+/// trigger looks around itself, and the still ones (a city holds hundreds: spawn sensors,
+/// zones) are found from the few moving bodies instead of each querying the tree.
 /// </summary>
 internal sealed partial class PhysicsWorld
 {
@@ -37,8 +39,8 @@ internal sealed partial class PhysicsWorld
         long step = StepCount;
         foreach (PhysicsShape trigger in _triggers)
         {
-            if (!trigger.IsLive) continue;
-            PhysicsBody body = trigger.Body!;
+            if (!trigger.IsLive || trigger.Body!.IsStatic) continue;
+            PhysicsBody body = trigger.Body;
             foreach (RigidBodyShape js in trigger.JitterShapes)
             {
                 JBoundingBox box = js.WorldBoundingBox;
@@ -48,20 +50,29 @@ internal sealed partial class PhysicsWorld
                 {
                     PhysicsShape? other = ShapeOf(proxy);
                     if (other == null || other == trigger || other.Body == body || other.Body == null) continue;
-                    if (body.IsStatic && other.Body.IsStatic) continue;
-                    if (!Settings.Layers.Collides(trigger.Layer, other.Layer)) continue;
-                    var key = new PhysicsPairKey(trigger, other);
-                    _triggerPairs.TryGetValue(key, out TriggerPair? pair);
-                    if (pair != null && pair.LastSeenStep == step) continue;
-                    if (!Overlaps(js, (RigidBodyShape)proxy)) continue;
-                    if (pair == null)
+                    TryPair(trigger, js, other, (RigidBodyShape)proxy, step);
+                }
+            }
+        }
+
+        foreach (PhysicsBody body in _movingBodies)
+        {
+            IReadOnlyList<PhysicsShape> shapes = body.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                PhysicsShape shape = shapes[s];
+                if (!shape.IsLive) continue;
+                foreach (RigidBodyShape js in shape.JitterShapes)
+                {
+                    JBoundingBox box = js.WorldBoundingBox;
+                    _triggerCandidates.Clear();
+                    Jitter.DynamicTree.Query(_triggerCandidates, in box);
+                    foreach (IDynamicTreeProxy proxy in _triggerCandidates)
                     {
-                        pair = new TriggerPair { IsNew = true };
-                        (pair.A, pair.B) = trigger.Id < other.Id ? (trigger, other) : (other, trigger);
-                        _triggerPairs.Add(key, pair);
-                        _triggerPairList.Add(pair);
+                        PhysicsShape? trigger = ShapeOf(proxy);
+                        if (trigger is not { IsTrigger: true, IsLive: true } || trigger.Body is not { IsStatic: true }) continue;
+                        TryPair(trigger, (RigidBodyShape)proxy, shape, js, step);
                     }
-                    pair.LastSeenStep = step;
                 }
             }
         }
@@ -88,6 +99,24 @@ internal sealed partial class PhysicsWorld
             else _triggerPairs.Remove(new PhysicsPairKey(pair.A, pair.B));
         }
         _triggerPairList.RemoveRange(kept, _triggerPairList.Count - kept);
+    }
+
+    /// <summary>Marks the pair seen in this step when the trigger and the other shape overlap.</summary>
+    private void TryPair(PhysicsShape trigger, RigidBodyShape triggerShape, PhysicsShape other, RigidBodyShape otherShape, long step)
+    {
+        if (!Settings.Layers.Collides(trigger.Layer, other.Layer)) return;
+        var key = new PhysicsPairKey(trigger, other);
+        _triggerPairs.TryGetValue(key, out TriggerPair? pair);
+        if (pair != null && pair.LastSeenStep == step) return;
+        if (!Overlaps(triggerShape, otherShape)) return;
+        if (pair == null)
+        {
+            pair = new TriggerPair { IsNew = true };
+            (pair.A, pair.B) = trigger.Id < other.Id ? (trigger, other) : (other, trigger);
+            _triggerPairs.Add(key, pair);
+            _triggerPairList.Add(pair);
+        }
+        pair.LastSeenStep = step;
     }
 
     private static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
