@@ -95,6 +95,22 @@ public sealed class RaylibTextRenderer : ITextMeasurer, IDisposable
         DrawGlyphs(layout, bucket, at, style.Color, useTags: true);
     }
 
+    /// <summary>
+    /// Builds ahead the glyph atlases the text needs at its size, so its first drawing (a popup
+    /// opening) rasterises nothing.
+    /// </summary>
+    public void Prewarm(string text, in TextStyle style)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        TextLayout layout = Layouter.Layout(text, new Vector2(float.PositiveInfinity, 0f), ForLayout(style));
+        if (layout.Glyphs.Count == 0) return;
+        EnsureLoaded(layout);
+        int bucket = FontAtlasCache.BucketFor(layout.FontSize);
+        var faces = layout.Font.Faces;
+        foreach (ref readonly PlacedGlyph g in layout.GlyphSpan)
+            if (g.FontIndex < faces.Count) _atlases.Get(faces[g.FontIndex], bucket);
+    }
+
     private void EnsureLoaded(TextLayout layout)
     {
         var faces = layout.Font.Faces;

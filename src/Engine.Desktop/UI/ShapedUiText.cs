@@ -40,6 +40,10 @@ public sealed class ShapedUiText : IUiTextRenderer
         }
     }
 
+    /// <summary>Builds ahead the glyph atlases a label needs at <paramref name="pixelSize"/>.</summary>
+    public void Prewarm(string text, float pixelSize, Engine.UI.FontStyle style) =>
+        _renderer.Prewarm(text ?? "", new TextStyle { Font = FontFor(style), FontSize = pixelSize });
+
     /// <summary>Builds the characters of <paramref name="texts"/> into the glyph atlases ahead of drawing them.</summary>
     public void Prepare(IEnumerable<string> texts) => _renderer.Prepare(texts);
 
