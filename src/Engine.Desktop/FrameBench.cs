@@ -16,15 +16,18 @@ internal sealed class FrameBench
     /// <summary>The game time each benchmarked frame advances by.</summary>
     public const float FrameTime = 1f / 60f;
 
-    private readonly List<float> _frameMs = new(4096);
-    private readonly List<int> _drawCalls = new(4096);
-    private readonly List<int> _drawn = new(4096);
-    private readonly List<int> _triangles = new(4096);
-    private readonly List<int> _partsCulled = new(4096);
-    private readonly List<int> _culled = new(4096);
-    private readonly List<int> _particles = new(4096);
-    private readonly List<int> _uploads = new(4096);
-    private readonly FrameSeries _frames = new();
+    // Room for the whole run up front, so the recorder's own growth does not show as the game's memory.
+    private static int Capacity => LaunchOptions.Frames > 0 ? LaunchOptions.Frames + 1 : 4096;
+
+    private readonly List<float> _frameMs = new(Capacity);
+    private readonly List<int> _drawCalls = new(Capacity);
+    private readonly List<int> _drawn = new(Capacity);
+    private readonly List<int> _triangles = new(Capacity);
+    private readonly List<int> _partsCulled = new(Capacity);
+    private readonly List<int> _culled = new(Capacity);
+    private readonly List<int> _particles = new(Capacity);
+    private readonly List<int> _uploads = new(Capacity);
+    private readonly FrameSeries _frames = new(Capacity);
     private long _frameStarted;
     private long _allocatedAtStart;
     private int _lastUploads;

@@ -17,11 +17,22 @@ public sealed class FrameSeries
     /// <summary>Frames of a scene that may be slow while it settles (its first second at 60 Hz).</summary>
     public const int SettlingFrames = 60;
 
-    private float[] _ms = new float[4096];
-    private float[] _gameSeconds = new float[4096];
-    private long[] _bytes = new long[4096];
-    private bool[] _settled = new bool[4096];
-    private int[] _sceneLoad = new int[4096];
+    private float[] _ms, _gameSeconds;
+    private long[] _bytes;
+    private bool[] _settled;
+    private int[] _sceneLoad;
+
+    /// <param name="capacity">Frames to make room for up front (the run's length when known), so
+    /// that the recorder's own growth does not show as the game's memory.</param>
+    public FrameSeries(int capacity = 4096)
+    {
+        capacity = Math.Max(16, capacity);
+        _ms = new float[capacity];
+        _gameSeconds = new float[capacity];
+        _bytes = new long[capacity];
+        _settled = new bool[capacity];
+        _sceneLoad = new int[capacity];
+    }
 
     public int Count { get; private set; }
 
@@ -59,6 +70,26 @@ public sealed class FrameSeries
         Array.Resize(ref _bytes, n);
         Array.Resize(ref _settled, n);
         Array.Resize(ref _sceneLoad, n);
+    }
+
+    private readonly List<(long Managed, long Process)> _memoryAtLoads = new();
+
+    /// <summary>Memory right after a scene load: the managed heap after a full collection, and the process's resident size.</summary>
+    public void SceneLoaded(long managedBytes, long processBytes) => _memoryAtLoads.Add((managedBytes, processBytes));
+
+    /// <summary>
+    /// Growth per scene load from the fifth load on (the first ones fill caches), in bytes,
+    /// managed and whole process; zero with fewer than seven loads.
+    /// </summary>
+    public (double Managed, double Process, int Loads) GrowthPerLoad()
+    {
+        const int from = 4;
+        int n = _memoryAtLoads.Count;
+        if (n < from + 3) return (0, 0, n);
+        var (m0, p0) = _memoryAtLoads[from];
+        var (m1, p1) = _memoryAtLoads[n - 1];
+        int loads = n - 1 - from;
+        return ((m1 - m0) / (double)loads, (p1 - p0) / (double)loads, n);
     }
 
     public float Milliseconds(int frame) => _ms[frame];
@@ -144,6 +175,12 @@ public sealed class FrameSeries
             text.Append(c, $"; after each scene's first second: median {Nearest(settled, 50f):F2} ms, p99 {Nearest(settled, 99f):F2} ms, max {settled[^1]:F2} ms, {Hitches()} frames over {HitchMs} ms");
         text.Append(c, $"; bytes allocated on the main thread per settled frame: median {AllocationPercentile(50f)}, p95 {AllocationPercentile(95f)}, max {AllocationPercentile(100f)}, {ZeroAllocationShare() * 100f:F1} % of frames at 0");
         text.Append(c, $"; speed {SpeedFactor():F1}x real time, slowest second {SlowestWindowSpeedFactor():F1}x");
+        if (_memoryAtLoads.Count > 0)
+        {
+            var (managed, process, loads) = GrowthPerLoad();
+            var (lastManaged, lastProcess) = _memoryAtLoads[^1];
+            text.Append(c, $"; memory after {loads} loads: managed {lastManaged / 1048576.0:F1} MB, process {lastProcess / 1048576.0:F1} MB, growth per load from the fifth: managed {managed / 1024.0:F1} KB, process {process / 1024.0:F1} KB");
+        }
         var worst = WorstSettled(3);
         if (worst.Count > 0)
         {

@@ -29,7 +29,7 @@ public sealed class GameLoop
         if (options.CollectFrameStatistics)
         {
             Statistics = new FrameStatistics();
-            Frames = new FrameSeries();
+            Frames = new FrameSeries(options.MaxFrames > 0 ? options.MaxFrames + 1 : 4096);
         }
     }
 
@@ -176,7 +176,8 @@ public sealed class GameLoop
 
         // 6. Destroys, scene load, debug shapes.
         DestroyQueue.Flush();
-        SceneManager.ApplyPendingLoad();
+        if (SceneManager.ApplyPendingLoad() && Frames is not null)
+            Frames.SceneLoaded(GC.GetTotalMemory(forceFullCollection: true), Environment.WorkingSet);
         DebugDraw.Clear();
         FrameHooks.EndOfFrame.Run();
 
