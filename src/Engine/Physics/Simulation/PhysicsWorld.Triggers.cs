@@ -43,10 +43,7 @@ internal sealed partial class PhysicsWorld
             PhysicsBody body = trigger.Body;
             foreach (RigidBodyShape js in trigger.JitterShapes)
             {
-                JBoundingBox box = js.WorldBoundingBox;
-                _triggerCandidates.Clear();
-                Jitter.DynamicTree.Query(_triggerCandidates, in box);
-                foreach (IDynamicTreeProxy proxy in _triggerCandidates)
+                foreach (IDynamicTreeProxy proxy in Near(js))
                 {
                     PhysicsShape? other = ShapeOf(proxy);
                     if (other == null || other == trigger || other.Body == body || other.Body == null) continue;
@@ -64,10 +61,7 @@ internal sealed partial class PhysicsWorld
                 if (!shape.IsLive) continue;
                 foreach (RigidBodyShape js in shape.JitterShapes)
                 {
-                    JBoundingBox box = js.WorldBoundingBox;
-                    _triggerCandidates.Clear();
-                    Jitter.DynamicTree.Query(_triggerCandidates, in box);
-                    foreach (IDynamicTreeProxy proxy in _triggerCandidates)
+                    foreach (IDynamicTreeProxy proxy in Near(js))
                     {
                         PhysicsShape? trigger = ShapeOf(proxy);
                         if (trigger is not { IsTrigger: true, IsLive: true } || trigger.Body is not { IsStatic: true }) continue;
@@ -99,6 +93,15 @@ internal sealed partial class PhysicsWorld
             else _triggerPairs.Remove(new PhysicsPairKey(pair.A, pair.B));
         }
         _triggerPairList.RemoveRange(kept, _triggerPairList.Count - kept);
+    }
+
+    /// <summary>The tree's shapes whose boxes meet the shape's box (one list, refilled by each call).</summary>
+    private List<IDynamicTreeProxy> Near(RigidBodyShape js)
+    {
+        JBoundingBox box = js.WorldBoundingBox;
+        _triggerCandidates.Clear();
+        Jitter.DynamicTree.Query(_triggerCandidates, in box);
+        return _triggerCandidates;
     }
 
     /// <summary>Marks the pair seen in this step when the trigger and the other shape overlap.</summary>
