@@ -50,11 +50,15 @@ public static class NavPathfinder
         int[] parent = scratch.Parent;
         NavGridLink?[] viaLink = scratch.ViaLink;
         bool[] viaForward = scratch.ViaForward;
-        bool[] closed = scratch.Closed;
+        // A cell's cost counts only when it was reached in this search, and it is closed only when
+        // closed in this search: stamps instead of clearing the grid's arrays before each search.
+        int[] reachedIn = scratch.Reached, closed = scratch.ClosedIn;
+        int search = scratch.Search;
         PriorityQueue<int, float> open = scratch.Open;
         int gx = grid.CellX(goalCell), gz = grid.CellZ(goalCell);
 
         g[startCell] = 0f;
+        reachedIn[startCell] = search;
         parent[startCell] = -1;
         open.Enqueue(startCell, Estimate(grid, startCell, gx, gz));
         int nearest = startCell;
@@ -63,8 +67,8 @@ public static class NavPathfinder
 
         while (open.TryDequeue(out int c, out _))
         {
-            if (closed[c]) continue;
-            closed[c] = true;
+            if (closed[c] == search) continue;
+            closed[c] = search;
             float h = Estimate(grid, c, gx, gz);
             if (h < nearestH || (h == nearestH && g[c] < g[nearest]))
             {
@@ -83,7 +87,7 @@ public static class NavPathfinder
                 int nx = cx + dx, nz = cz + dz;
                 if (!grid.InGrid(nx, nz)) continue;
                 int next = grid.CellIndex(nx, nz);
-                if (closed[next] || !grid.CanStep(c, next)) continue;
+                if (closed[next] == search || !grid.CanStep(c, next)) continue;
                 if (dx != 0 && dz != 0 &&
                     !(grid.InGrid(cx + dx, cz) && grid.CanStep(c, grid.CellIndex(cx + dx, cz)) &&
                       grid.InGrid(cx, cz + dz) && grid.CanStep(c, grid.CellIndex(cx, cz + dz)))) continue;
@@ -95,7 +99,7 @@ public static class NavPathfinder
             {
                 var (link, forward) = links[li];
                 int next = forward ? link.EndCell : link.StartCell;
-                if (!closed[next]) Relax(c, next, g[c] + link.Cost, link, forward);
+                if (closed[next] != search) Relax(c, next, g[c] + link.Cost, link, forward);
             }
         }
 
@@ -113,7 +117,8 @@ public static class NavPathfinder
 
         void Relax(int from, int to, float cost, NavGridLink? link, bool forward)
         {
-            if (cost >= g[to]) return;
+            if (reachedIn[to] == search && cost >= g[to]) return;
+            reachedIn[to] = search;
             g[to] = cost;
             parent[to] = from;
             viaLink[to] = link;
@@ -133,7 +138,10 @@ public static class NavPathfinder
         public int[] Parent = Array.Empty<int>();
         public NavGridLink?[] ViaLink = Array.Empty<NavGridLink?>();
         public bool[] ViaForward = Array.Empty<bool>();
-        public bool[] Closed = Array.Empty<bool>();
+        public int[] Reached = Array.Empty<int>();
+        public int[] ClosedIn = Array.Empty<int>();
+        /// <summary>The current search's stamp; stamps of earlier searches read as "not reached".</summary>
+        public int Search;
         public readonly PriorityQueue<int, float> Open = new();
         public readonly List<(int Cell, NavGridLink? Link, bool Forward)> Chain = new();
         public readonly List<Vector3> Corners = new();
@@ -150,11 +158,17 @@ public static class NavPathfinder
                 s.Parent = new int[cells];
                 s.ViaLink = new NavGridLink?[cells];
                 s.ViaForward = new bool[cells];
-                s.Closed = new bool[cells];
+                s.Reached = new int[cells];
+                s.ClosedIn = new int[cells];
+                s.Search = 0;
             }
-            Array.Fill(s.G, float.PositiveInfinity, 0, cells);
-            Array.Clear(s.ViaLink, 0, cells);
-            Array.Clear(s.Closed, 0, cells);
+            if (s.Search == int.MaxValue)
+            {
+                Array.Clear(s.Reached);
+                Array.Clear(s.ClosedIn);
+                s.Search = 0;
+            }
+            s.Search++;
             s.Open.Clear();
             return s;
         }
