@@ -73,9 +73,17 @@ public sealed class FrameSeries
     }
 
     private readonly List<(long Managed, long Process)> _memoryAtLoads = new();
+    private readonly List<long> _committedAtLoads = new();
 
     /// <summary>Memory right after a scene load: the managed heap after a full collection, and the process's resident size.</summary>
-    public void SceneLoaded(long managedBytes, long processBytes) => _memoryAtLoads.Add((managedBytes, processBytes));
+    public void SceneLoaded(long managedBytes, long processBytes) => SceneLoaded(managedBytes, processBytes, 0);
+
+    /// <summary>As above, with the memory the collector keeps committed for the managed heap.</summary>
+    public void SceneLoaded(long managedBytes, long processBytes, long committedBytes)
+    {
+        _memoryAtLoads.Add((managedBytes, processBytes));
+        _committedAtLoads.Add(committedBytes);
+    }
 
     /// <summary>
     /// Growth per scene load from the fifth load on (the first ones fill caches), in bytes,
@@ -180,6 +188,8 @@ public sealed class FrameSeries
             var (managed, process, loads) = GrowthPerLoad();
             var (lastManaged, lastProcess) = _memoryAtLoads[^1];
             text.Append(c, $"; memory after {loads} loads: managed {lastManaged / 1048576.0:F1} MB, process {lastProcess / 1048576.0:F1} MB, growth per load from the fifth: managed {managed / 1024.0:F1} KB, process {process / 1024.0:F1} KB");
+            if (_committedAtLoads.Count > 6 && _committedAtLoads[^1] > 0)
+                text.Append(c, $", committed managed heap {(_committedAtLoads[^1] - _committedAtLoads[4]) / (double)(_committedAtLoads.Count - 5) / 1024.0:F1} KB");
         }
         var worst = WorstSettled(3);
         if (worst.Count > 0)

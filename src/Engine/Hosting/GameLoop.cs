@@ -177,7 +177,7 @@ public sealed class GameLoop
         // 6. Destroys, scene load, debug shapes.
         DestroyQueue.Flush();
         if (SceneManager.ApplyPendingLoad() && Frames is not null)
-            Frames.SceneLoaded(GC.GetTotalMemory(forceFullCollection: true), Environment.WorkingSet);
+            Frames.SceneLoaded(GC.GetTotalMemory(forceFullCollection: true), Environment.WorkingSet, GC.GetGCMemoryInfo().TotalCommittedBytes);
         DebugDraw.Clear();
         FrameHooks.EndOfFrame.Run();
 
