@@ -30,7 +30,7 @@ dotnet build "$root/src/Game.App" -c Release -nologo -v quiet >/dev/null
 exe="$root/src/Game.App/bin/Release/net10.0/Game.App"
 mkdir -p "$out"
 out="$(cd "$out" && pwd)"
-printf 'wait-for btnToGame 30\nquit\n' > "$out/lobby.txt"
+printf 'wait-for btnToGame 30\nwait 1 frames\nquit\n' > "$out/lobby.txt"
 
 worst=0
 for i in $(seq "$runs"); do
