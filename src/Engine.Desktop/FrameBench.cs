@@ -28,6 +28,10 @@ internal sealed class FrameBench
     private readonly List<int> _particles = new(Capacity);
     private readonly List<int> _uploads = new(Capacity);
     private readonly FrameSeries _frames = new(Capacity);
+    private readonly List<float> _worldMs = new(Capacity);
+    private readonly List<float> _overlayMs = new(Capacity);
+    private readonly List<float> _presentMs = new(Capacity);
+    private long _phaseStarted;
     private long _frameStarted;
     private long _allocatedAtStart;
     private int _lastUploads;
@@ -47,9 +51,21 @@ internal sealed class FrameBench
         _allocatedAtStart = allocated;
     }
 
+    /// <summary>Before a drawing phase (the 3D pass, the overlay, presenting).</summary>
+    public void PhaseStarted() => _phaseStarted = Stopwatch.GetTimestamp();
+
+    /// <summary>After the overlay pass (canvases and debug text).</summary>
+    public void OverlayDrawn() => _overlayMs.Add(PhaseMs());
+
+    /// <summary>After presenting (on a software renderer: finishing the frame's rasterising).</summary>
+    public void Presented() => _presentMs.Add(PhaseMs());
+
+    private float PhaseMs() => (float)Stopwatch.GetElapsedTime(_phaseStarted).TotalMilliseconds;
+
     /// <summary>After the 3D pass: what it drew.</summary>
     public void WorldDrawn(int triangles, int partsCulled, int meshUploads)
     {
+        _worldMs.Add(PhaseMs());
         _uploads.Add(meshUploads - _lastUploads);
         _lastUploads = meshUploads;
         _triangles.Add(triangles);
@@ -72,6 +88,8 @@ internal sealed class FrameBench
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Bench: per frame (median / max): draw calls {Counts(_drawCalls)}, triangles {Counts(_triangles)}, renderers drawn {Counts(_drawn)}, culled {Counts(_culled)}, mesh parts culled {Counts(_partsCulled)}, particles {Counts(_particles)}, mesh uploads {Counts(_uploads)}; GPU meshes {_gpuMeshes}, render scale {RenderScale.Multiplier:0.##}"));
         Log.Info(_frames.Summary("Bench: window"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Bench: drawing per frame, median / p99: 3D pass {Median(_worldMs)}, overlay {Median(_overlayMs)}, present {Median(_presentMs)} ms"));
     }
 
     /// <summary>The nearest-rank percentile of sorted values.</summary>
@@ -80,6 +98,14 @@ internal sealed class FrameBench
         if (sorted.Length == 0) return 0f;
         int index = Math.Clamp((int)MathF.Ceiling(p / 100f * sorted.Length) - 1, 0, sorted.Length - 1);
         return sorted[index];
+    }
+
+    private static string Median(List<float> values)
+    {
+        if (values.Count == 0) return "0 / 0";
+        float[] sorted = values.ToArray();
+        Array.Sort(sorted);
+        return string.Create(CultureInfo.InvariantCulture, $"{Percentile(sorted, 50f):F2} / {Percentile(sorted, 99f):F2}");
     }
 
     private static string Counts(List<int> values)
