@@ -141,12 +141,14 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
 
     public void DrawWorld()
     {
+        _bench?.PhaseStarted();
         _world.Draw(ScreenWidth, ScreenHeight);
         _bench?.WorldDrawn(_world.TrianglesDrawn, _world.PartsCulled, _world.MeshUploads);
     }
 
     public void DrawOverlay()
     {
+        _bench?.PhaseStarted();
         for (int i = 0; i < OverlayHandlers.Count; i++)
         {
             try { OverlayHandlers[i](); }
@@ -157,13 +159,16 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
             }
         }
         DebugDrawRenderer.DrawText(_world.LastCamera, _world.HasLastCamera, DebugTextDrawer);
+        _bench?.OverlayDrawn();
     }
 
     public bool CaptureScreen(string path) => FrameCapture.ToPng(path);
 
     public void EndDrawing()
     {
+        _bench?.PhaseStarted();
         Raylib.EndDrawing();
+        _bench?.Presented();
         _world.EndFrame();
     }
 

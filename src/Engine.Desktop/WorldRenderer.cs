@@ -24,6 +24,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Material _fallbackMaterial = new(Shader.World) { name = "Default" };
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _additive = new();
+    private readonly List<(float Distance, int Index)> _opaque = new();
+    private static readonly Comparison<(float Distance, int Index)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     /// <summary>A material float: 1 draws the surface added to what is behind it, after the opaque world.</summary>
     public const string AdditiveProperty = "_Additive";
@@ -109,7 +111,7 @@ internal sealed class WorldRenderer : IDisposable
         if (sceneContent)
         {
             var frustum = new Engine.Rendering.CameraProjection(camera.position, camera.rotation, camera.fieldOfView, aspect, camera.nearClip, camera.farClip).Frustum;
-            DrawRenderers(frustum, cullingMask);
+            DrawRenderers(frustum, cullingMask, camera.position);
             _shadows.Flush();
             DrawAdditive(frustum, lighting);
             _effects.Draw(camera, cullingMask, GroundLight(lighting));
@@ -118,9 +120,14 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void DrawRenderers(in Frustum frustum, int cullingMask)
+    /// <summary>
+    /// The opaque renderers in view, nearest first: a software renderer shades only what passes
+    /// the depth test, so what stands in front (cars, buildings) is drawn before what it hides.
+    /// </summary>
+    private void DrawRenderers(in Frustum frustum, int cullingMask, Vector3 eye)
     {
         _additive.Clear();
+        _opaque.Clear();
         var renderers = RenderWorld.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -128,8 +135,7 @@ internal sealed class WorldRenderer : IDisposable
             Mesh? mesh = r.DrawMesh;
             if (mesh is null || mesh.vertexCount == 0) continue;
             if ((cullingMask & (1 << r.gameObject.layer)) == 0) continue;
-            Matrix4x4 m = r.transform.localToWorldMatrix;
-            Bounds world = BoundsMath.Transform(mesh.bounds, m);
+            Bounds world = BoundsMath.Transform(mesh.bounds, r.transform.localToWorldMatrix);
             if (!frustum.Intersects(world)) { RenderStats.RenderersCulled++; continue; }
 
             Material material = r.DrawMaterial ?? _fallbackMaterial;
@@ -138,8 +144,16 @@ internal sealed class WorldRenderer : IDisposable
                 _additive.Add(r);
                 continue;
             }
-            DrawMesh(mesh, material, m, frustum);
-            if (r.blobShadow) AddShadow(r, mesh.bounds, world);
+            _opaque.Add(((world.ClosestPoint(eye) - eye).sqrMagnitude, i));
+        }
+        _opaque.Sort(NearestFirst);
+        foreach (var (_, index) in _opaque)
+        {
+            MeshRenderer r = renderers[index];
+            Mesh mesh = r.DrawMesh!;
+            Matrix4x4 m = r.transform.localToWorldMatrix;
+            DrawMesh(mesh, r.DrawMaterial ?? _fallbackMaterial, m, frustum);
+            if (r.blobShadow) AddShadow(r, mesh.bounds, BoundsMath.Transform(mesh.bounds, m));
         }
     }
 

@@ -41,6 +41,7 @@ public static class Program
     {
         StorageSetup.Configure();
         ServiceSetup.Install();
+        BenchOverrides.Apply();
         DebugTools.ApplyEnvironment();
         DemoScene.Register();
         Game.Content.ContentGalleryScene.Register();
@@ -83,7 +84,10 @@ public static class Program
         loop.ListenForQuitSignals();
         Log.Info($"{Application.productName} {Application.version} starting ({(backend is null ? "headless" : "window")}, scene '{firstScene}')");
         using IDisposable? audio = backend is null ? null : AudioSetup.Start();
+        using var sampler = AllocationSampler.Start();
+        if (sampler is not null) FrameHooks.EndOfFrame.Add(() => AllocationSampler.Settled = Time.timeSinceLevelLoad > 1.5f);
         int code = loop.Run();
+        sampler?.Report();
         Log.Info($"{Application.productName} quit after {loop.FramesRun} frames (exit code {code})");
         return code;
     }

@@ -11,6 +11,7 @@ public static class StorageSetup
         if (LaunchOptions.PrefsPath is { } path)
             PlayerPrefs.Open(path);
         FrameHooks.Install(FrameSlot.Storage, PlayerPrefs.FlushIfDirty);
+        Engine.UI.SpriteDiskCache.Folder = Path.Combine(Application.temporaryCachePath, "sprites");
         Application.quitting += PlayerPrefs.Save;
     }
 }

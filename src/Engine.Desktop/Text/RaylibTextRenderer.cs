@@ -48,9 +48,22 @@ public sealed class RaylibTextRenderer : ITextMeasurer, IDisposable
     /// <summary>Draws the text with its top-left corner at <paramref name="position"/> (no wrapping).</summary>
     public void Draw(string text, Vector2 position, in TextStyle style)
     {
-        var layout = Layouter.Layout(text, new Vector2(float.PositiveInfinity, 0f), style with { Vertical = VerticalAlignment.Top });
+        var layout = Layouter.Layout(text, new Vector2(float.PositiveInfinity, 0f), ForLayout(style) with { Vertical = VerticalAlignment.Top });
         DrawLayout(layout, position, style);
     }
+
+    /// <summary>
+    /// The style as the layout sees it: colours, outline and shadow only matter when drawing, so a
+    /// label that fades or flashes keeps its cached layout instead of making a new one each frame.
+    /// </summary>
+    private static TextStyle ForLayout(in TextStyle style) => style with
+    {
+        Color = Color.white,
+        OutlineWidth = 0f,
+        OutlineColor = Color.black,
+        ShadowOffset = Vector2.zero,
+        ShadowColor = default,
+    };
 
     /// <summary>Draws plain text in the regular font with its top-left corner at (x, y).</summary>
     public void Draw(string text, float x, float y, float fontSize, Color color) =>
@@ -59,10 +72,14 @@ public sealed class RaylibTextRenderer : ITextMeasurer, IDisposable
     /// <summary>Draws the text aligned (and wrapped, when the style says so) inside <paramref name="rect"/>.</summary>
     public void Draw(string text, Rect rect, in TextStyle style)
     {
-        var layout = Layouter.Layout(text, rect.size, style);
+        var layout = Layouter.Layout(text, rect.size, ForLayout(style));
         DrawLayout(layout, rect.position, style);
     }
 
+    /// <summary>
+    /// Draws a layout: shadow, outline, then the glyphs in the style's colour, or a colour tag's
+    /// with the style's alpha.
+    /// </summary>
     public void DrawLayout(TextLayout layout, Vector2 origin, in TextStyle style)
     {
         if (layout.Glyphs.Count == 0) return;
@@ -71,36 +88,48 @@ public sealed class RaylibTextRenderer : ITextMeasurer, IDisposable
         var at = new NVector2(origin.x, origin.y);
 
         if (style.HasShadow)
-            DrawGlyphs(layout, bucket, at + new NVector2(style.ShadowOffset.x, style.ShadowOffset.y), RaylibSpace.Color(style.ShadowColor), useGlyphColor: false);
+            DrawGlyphs(layout, bucket, at + new NVector2(style.ShadowOffset.x, style.ShadowOffset.y), style.ShadowColor, useTags: false);
         if (style.HasOutline)
             foreach (var d in OutlineDirections)
-                DrawGlyphs(layout, bucket, at + d * style.OutlineWidth, RaylibSpace.Color(style.OutlineColor), useGlyphColor: false);
-        DrawGlyphs(layout, bucket, at, default, useGlyphColor: true);
+                DrawGlyphs(layout, bucket, at + d * style.OutlineWidth, style.OutlineColor, useTags: false);
+        DrawGlyphs(layout, bucket, at, style.Color, useTags: true);
+    }
+
+    /// <summary>
+    /// Builds ahead the glyph atlases the text needs at its size, so its first drawing (a popup
+    /// opening) rasterises nothing.
+    /// </summary>
+    public void Prewarm(string text, in TextStyle style)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        TextLayout layout = Layouter.Layout(text, new Vector2(float.PositiveInfinity, 0f), ForLayout(style));
+        if (layout.Glyphs.Count == 0) return;
+        EnsureLoaded(layout);
+        int bucket = FontAtlasCache.BucketFor(layout.FontSize);
+        var faces = layout.Font.Faces;
+        foreach (ref readonly PlacedGlyph g in layout.GlyphSpan)
+            if (g.FontIndex < faces.Count) _atlases.Get(faces[g.FontIndex], bucket);
     }
 
     private void EnsureLoaded(TextLayout layout)
     {
         var faces = layout.Font.Faces;
-        // Index loops: a foreach over the read-only list interfaces would box an enumerator per text per frame.
-        var glyphs = layout.Glyphs;
-        for (int i = 0; i < glyphs.Count; i++)
+        foreach (ref readonly PlacedGlyph g in layout.GlyphSpan)
         {
-            PlacedGlyph g = glyphs[i];
             if (g.FontIndex < faces.Count && !_atlases.Contains(faces[g.FontIndex], g.Codepoint))
                 _atlases.AddTo(faces[g.FontIndex], g.Codepoint);
         }
     }
 
-    private void DrawGlyphs(TextLayout layout, int bucket, NVector2 origin, Raylib_cs.Color flat, bool useGlyphColor)
+    private void DrawGlyphs(TextLayout layout, int bucket, NVector2 origin, Color flat, bool useTags)
     {
         var faces = layout.Font.Faces;
         float em = layout.FontSize;
-        var glyphs = layout.Glyphs;
-        for (int i = 0; i < glyphs.Count; i++)
+        Raylib_cs.Color flatColor = RaylibSpace.Color(flat);
+        foreach (ref readonly PlacedGlyph g in layout.GlyphSpan)
         {
-            PlacedGlyph g = glyphs[i];
             if (g.Codepoint == ' ' || g.Codepoint == 0x3000) continue;
-            var color = useGlyphColor ? RaylibSpace.Color(g.Color) : flat;
+            var color = useTags && g.Tagged ? RaylibSpace.Color(g.Color with { a = g.Color.a * flat.a }) : flatColor;
             if (faces.Count == 0)
             {
                 Raylib.DrawTextCodepoint(Raylib.GetFontDefault(), g.Codepoint, origin + new NVector2(g.X, g.Baseline - 0.8f * em), em, color);

@@ -18,7 +18,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     /// <summary>Makes the painter and points the UI's text measuring at its text renderer.</summary>
     public RaylibUiPainter(IUiTextRenderer? textRenderer = null)
     {
-        _text = textRenderer ?? new RaylibUiText();
+        _text = textRenderer ?? ShapedUiText.Default();
         TextBackend.Current = _text;
     }
 
@@ -33,8 +33,45 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         }
     }
 
-    /// <summary>Draws every canvas; the drawer the integrator adds to the overlay pass.</summary>
-    public void DrawCanvases() => UiRenderer.Draw(this);
+    private Scene? _drawnScene, _preparedScene;
+
+    /// <summary>
+    /// Draws every canvas; the drawer the integrator adds to the overlay pass. Right after a
+    /// scene's first frame (which is shown as soon as it can be), what its hidden screens will
+    /// need is made ready too (see <see cref="PrepareScene"/>).
+    /// </summary>
+    public void DrawCanvases()
+    {
+        Scene scene = SceneManager.GetActiveScene();
+        if (ReferenceEquals(scene, _drawnScene) && !ReferenceEquals(scene, _preparedScene))
+        {
+            _preparedScene = scene;
+            PrepareScene();
+        }
+        _drawnScene = scene;
+        UiRenderer.Draw(this);
+    }
+
+    /// <summary>
+    /// Uploads the sprites and builds the glyph atlases of every image and label of the loaded
+    /// scenes, hidden ones included, while the scene is still starting: a popup that opens later
+    /// (the game-over screen) then costs no upload or rasterising in the frame it appears.
+    /// </summary>
+    public void PrepareScene()
+    {
+        foreach (Engine.UI.Image image in EngineObject.FindObjectsOfType<Engine.UI.Image>(includeInactive: true))
+        {
+            if (image.sprite is { } sprite) _textures.Get(sprite.texture);
+        }
+        if (_text is not ShapedUiText shaped) return;
+        foreach (Engine.UI.Text label in EngineObject.FindObjectsOfType<Engine.UI.Text>(includeInactive: true))
+        {
+            if (!label.isAlive || label.text.Length == 0) continue;
+            float scale = Canvas.RootCanvasOf(label.transform) is { } canvas ? canvas.scaleFactor : 1f;
+            try { shaped.Prewarm(label.richText ? label.displayText : label.text, label.fontSize * scale, label.fontStyle); }
+            catch (Exception e) { Log.Exception(e, $"Preparing the text of '{label.name}' failed"); }
+        }
+    }
 
     public void BeginFrame(int screenWidth, int screenHeight)
     {

@@ -22,6 +22,31 @@ public sealed class ShapedUiText : IUiTextRenderer
     /// <summary>Loads the fonts of <paramref name="fontsDirectory"/> (resources/fonts); call after the window exists.</summary>
     public static ShapedUiText FromFonts(string fontsDirectory) => new(RaylibTextRenderer.ForLocalization(fontsDirectory));
 
+    /// <summary>
+    /// The shipped fonts next to the program (resources/fonts), or raylib's built-in font with a
+    /// warning when they cannot be read; call after the window exists.
+    /// </summary>
+    public static ShapedUiText Default()
+    {
+        string fonts = Path.Combine(AppContext.BaseDirectory, "resources", "fonts");
+        try
+        {
+            return new ShapedUiText(new RaylibTextRenderer(FontLibrary.Load(fonts)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            Log.Warning($"UI fonts in '{fonts}' could not be read ({e.Message}); using raylib's built-in font.");
+            return new ShapedUiText(new RaylibTextRenderer(FontLibrary.Empty));
+        }
+    }
+
+    /// <summary>Builds ahead the glyph atlases a label needs at <paramref name="pixelSize"/>.</summary>
+    public void Prewarm(string text, float pixelSize, Engine.UI.FontStyle style) =>
+        _renderer.Prewarm(text ?? "", new TextStyle { Font = FontFor(style), FontSize = pixelSize });
+
+    /// <summary>Builds the characters of <paramref name="texts"/> into the glyph atlases ahead of drawing them.</summary>
+    public void Prepare(IEnumerable<string> texts) => _renderer.Prepare(texts);
+
     public RaylibTextRenderer Renderer => _renderer;
 
     private FontSet? FontFor(Engine.UI.FontStyle style) =>

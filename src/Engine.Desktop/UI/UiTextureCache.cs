@@ -6,10 +6,15 @@ namespace Engine.Desktop.UI;
 
 /// <summary>
 /// GPU copies of the UI's textures: uploaded on first use and again whenever the texture's
-/// version changed (after Apply), with mipmaps for smooth downscaling.
+/// version changed (after Apply), with mipmaps for smooth downscaling on a graphics card. A
+/// software renderer makes mipmaps on the processor, a few milliseconds a texture (the first UI
+/// frame paid for all of them), so there they are filtered bilinearly without mipmaps.
 /// </summary>
 internal sealed class UiTextureCache : IDisposable
 {
+    private static bool? _software;
+    private static bool Software => _software ??= GlInfo.IsSoftware(GlInfo.Renderer());
+
     private readonly Dictionary<EngineTexture, (GpuTexture Gpu, int Version)> _uploaded = new(ReferenceEqualityComparer.Instance);
 
     public uint Get(EngineTexture texture)
@@ -90,6 +95,11 @@ internal sealed class UiTextureCache : IDisposable
                 Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
                 break;
             default:
+                if (Software)
+                {
+                    Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+                    break;
+                }
                 Raylib.GenTextureMipmaps(ref gpu);
                 Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
                 break;

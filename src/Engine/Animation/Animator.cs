@@ -196,6 +196,10 @@ public sealed class Animator : MonoBehaviour
     private static void TickAll()
     {
         float scaled = Time.deltaTime, real = Time.unscaledDeltaTime;
-        foreach (Animator a in Live.ToArray()) a.Tick(a.updateMode == AnimatorUpdateMode.UnscaledTime ? real : scaled);
+        // Over a copy: a state change may enable or destroy animators.
+        List<Animator> snapshot = ListPool<Animator>.Get();
+        snapshot.AddRange(Live);
+        foreach (Animator a in snapshot) a.Tick(a.updateMode == AnimatorUpdateMode.UnscaledTime ? real : scaled);
+        ListPool<Animator>.Return(snapshot);
     }
 }

@@ -76,9 +76,11 @@ public sealed class InputScriptPlayer
         _handOver = Finished && !HoldsAnything();
     }
 
+    private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
+
     private bool HoldsAnything()
     {
-        foreach (KeyCode k in Enum.GetValues<KeyCode>())
+        foreach (KeyCode k in AllKeys)
             if (k != KeyCode.None && State.IsHeld(k)) return true;
         return false;
     }
@@ -117,6 +119,24 @@ public sealed class InputScriptPlayer
         }
     }
 
+    // Steps that schedule later input build their callbacks here, so a step that waits (tried
+    // every frame) allocates nothing.
+    private void ScheduleRelease(int frame, KeyCode key) => Schedule(frame, s => s.SetHeld(key, false));
+
+    private void Drag(Vector2 from, Vector2 to, int steps, int frame)
+    {
+        State.MousePosition = from;
+        State.SetHeld(KeyCode.Mouse0, true);
+        int frames = Math.Max(1, steps);
+        for (int i = 1; i <= frames; i++)
+        {
+            Vector2 p = Vector2.Lerp(from, to, i / (float)frames);
+            Schedule(frame + i, s => s.MousePosition = p);
+        }
+        Schedule(frame + frames + 1, s => s.SetHeld(KeyCode.Mouse0, false));
+        _blockedUntilFrame = frame + frames + 2;
+    }
+
     /// <summary>Runs a step; false when it has to wait (it is then tried again next frame).</summary>
     private bool Run(InputStep step, int frame, double now, int screenHeight)
     {
@@ -131,7 +151,7 @@ public sealed class InputScriptPlayer
                 return true;
             case StepAction.KeyTap:
                 State.SetHeld(step.Key, true);
-                Schedule(frame + 1, s => s.SetHeld(step.Key, false));
+                ScheduleRelease(frame + 1, step.Key);
                 _blockedUntilFrame = frame + 2;
                 return true;
             case StepAction.Click:
@@ -176,20 +196,8 @@ public sealed class InputScriptPlayer
                 State.SetHeld(KeyCode.Mouse0, false);
                 return true;
             case StepAction.Drag:
-            {
-                Vector2 from = ToScreen(step.Position), to = ToScreen(step.To);
-                State.MousePosition = from;
-                State.SetHeld(KeyCode.Mouse0, true);
-                int frames = Math.Max(1, step.Frames);
-                for (int i = 1; i <= frames; i++)
-                {
-                    Vector2 p = Vector2.Lerp(from, to, i / (float)frames);
-                    Schedule(frame + i, s => s.MousePosition = p);
-                }
-                Schedule(frame + frames + 1, s => s.SetHeld(KeyCode.Mouse0, false));
-                _blockedUntilFrame = frame + frames + 2;
+                Drag(ToScreen(step.Position), ToScreen(step.To), step.Frames, frame);
                 return true;
-            }
             case StepAction.Scroll:
                 State.MouseWheel = step.Amount;
                 Schedule(frame + 1, s => s.MouseWheel = 0f);

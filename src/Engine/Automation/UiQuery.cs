@@ -20,12 +20,33 @@ public static class UiQuery
         return found;
     }
 
+    // An input script asks for the same widget every frame while it waits: the last query's
+    // parts and one result list are kept, so waiting allocates nothing.
+    private static string? _lastQuery;
+    private static string[] _lastParts = Array.Empty<string>();
+    private static readonly List<RectTransform> Scratch = new();
+
     /// <summary>The first match that is visible now, or none.</summary>
     public static RectTransform? FindVisible(string nameOrPath)
     {
-        foreach (RectTransform rt in FindAll(nameOrPath))
-            if (IsVisible(rt)) return rt;
-        return null;
+        if (string.IsNullOrWhiteSpace(nameOrPath)) return null;
+        if (!string.Equals(_lastQuery, nameOrPath, StringComparison.Ordinal))
+        {
+            _lastQuery = nameOrPath;
+            _lastParts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        }
+        Scratch.Clear();
+        foreach (Canvas canvas in CanvasRegistry.RootsInDrawOrder())
+            Collect(canvas.rectTransform, _lastParts, Scratch);
+        RectTransform? visible = null;
+        foreach (RectTransform rt in Scratch)
+        {
+            if (!IsVisible(rt)) continue;
+            visible = rt;
+            break;
+        }
+        Scratch.Clear();
+        return visible;
     }
 
     private static void Collect(RectTransform rt, string[] parts, List<RectTransform> into)

@@ -26,7 +26,11 @@ public sealed class GameLoop
         _backend = backend;
         Options = options;
         if (backend is not null) _pollInput = backend.PollInput;
-        if (options.CollectFrameStatistics) Statistics = new FrameStatistics();
+        if (options.CollectFrameStatistics)
+        {
+            Statistics = new FrameStatistics();
+            Frames = new FrameSeries(options.MaxFrames > 0 ? options.MaxFrames + 1 : 4096);
+        }
     }
 
     public GameLoopOptions Options { get; }
@@ -37,6 +41,12 @@ public sealed class GameLoop
 
     /// <summary>Per-frame work times, when <see cref="GameLoopOptions.CollectFrameStatistics"/> is on.</summary>
     public FrameStatistics? Statistics { get; }
+
+    /// <summary>
+    /// Each frame's work time, game time and main-thread allocation, when
+    /// <see cref="GameLoopOptions.CollectFrameStatistics"/> is on (the headless benchmark's view).
+    /// </summary>
+    public FrameSeries? Frames { get; }
 
     /// <summary>Seeds the random source and loads the first scene. Runs once; the first frame calls it if needed.</summary>
     public void Initialize()
@@ -120,6 +130,7 @@ public sealed class GameLoop
     {
         Initialize();
         long started = Statistics is null ? 0 : Stopwatch.GetTimestamp();
+        long allocatedBefore = Frames is null ? 0 : GC.GetAllocatedBytesForCurrentThread();
         Time.BeginFrame(deltaTime);
 
         // 1. Input and the main-thread queue.
@@ -165,12 +176,18 @@ public sealed class GameLoop
 
         // 6. Destroys, scene load, debug shapes.
         DestroyQueue.Flush();
-        SceneManager.ApplyPendingLoad();
+        if (SceneManager.ApplyPendingLoad() && Frames is not null)
+            Frames.SceneLoaded(GC.GetTotalMemory(forceFullCollection: true), Environment.WorkingSet, GC.GetGCMemoryInfo().TotalCommittedBytes);
         DebugDraw.Clear();
         FrameHooks.EndOfFrame.Run();
 
         FramesRun++;
-        if (Statistics is not null) Statistics.Add((float)Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        if (Statistics is not null)
+        {
+            float ms = (float)Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            Statistics.Add(ms);
+            Frames!.Add(ms, deltaTime, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+        }
     }
 
     private void Draw(bool captureLastFrame)
@@ -241,7 +258,11 @@ public sealed class GameLoop
         Application.RaiseQuitting();
         SceneManager.DestroyEverything();
         DestroyQueue.Flush();
-        if (Statistics is not null) Log.Info($"Frame statistics: {Statistics}");
+        if (Statistics is not null)
+        {
+            Log.Info($"Frame statistics: {Statistics}");
+            Log.Info(Frames!.Summary("Frame work"));
+        }
         Application.isPlaying = false;
         ActiveHost.Reset();
         try { _backend?.Dispose(); }

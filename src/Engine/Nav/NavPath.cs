@@ -41,20 +41,22 @@ public sealed class NavPath
         GoalCell = -1;
     }
 
-    internal void CopyFrom(NavPath other)
+    internal void Set(NavPathStatus status, Vector3[] corners, NavGridLink?[] cornerLinks, int goalCell)
     {
-        status = other.status;
-        corners = other.corners;
-        CornerLinks = other.CornerLinks;
-        GoalCell = other.GoalCell;
+        this.status = status;
+        this.corners = corners;
+        CornerLinks = cornerLinks;
+        GoalCell = goalCell;
     }
 
-    /// <summary>Moves the end corner (the destination changed within the goal cell).</summary>
+    /// <summary>
+    /// Moves the end corner (the destination changed within the goal cell), in place: an agent
+    /// does this every frame it chases, and its own path is never handed out (its
+    /// <c>path</c> is a copy).
+    /// </summary>
     internal void MoveEnd(Vector3 end)
     {
         if (corners.Length == 0) return;
-        var moved = (Vector3[])corners.Clone();
-        moved[^1] = end;
-        corners = moved;
+        corners[^1] = end;
     }
 }

@@ -57,7 +57,10 @@ internal static class NavSystem
     /// <summary>After a grid swap every agent finds its place again.</summary>
     public static void OnDataChanged()
     {
-        foreach (NavAgent agent in Agents.ToArray()) agent.OnDataChanged();
+        List<NavAgent> snapshot = ListPool<NavAgent>.Get();
+        snapshot.AddRange(Agents);
+        foreach (NavAgent agent in snapshot) agent.OnDataChanged();
+        ListPool<NavAgent>.Return(snapshot);
     }
 
     private static void Tick()
@@ -65,11 +68,14 @@ internal static class NavSystem
         TakeFinishedBuilds();
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
-        foreach (NavAgent agent in Agents.ToArray())
+        List<NavAgent> snapshot = ListPool<NavAgent>.Get();
+        snapshot.AddRange(Agents);
+        foreach (NavAgent agent in snapshot)
         {
             try { agent.Tick(dt); }
             catch (Exception e) { Log.Exception(e, $"NavAgent on '{agent.name}' failed"); }
         }
+        ListPool<NavAgent>.Return(snapshot);
     }
 
     private static void TakeFinishedBuilds()

@@ -31,6 +31,18 @@ public static class Physics
         set => PhysicsSystem.Settings.QueriesHitTriggers = value;
     }
 
+    /// <summary>
+    /// Whether every OnCollisionStay call gets the same <see cref="Collision"/>, filled anew for
+    /// each report (on by default: touching pairs report every step, and a new report each time
+    /// is garbage every frame). A script that keeps a stay report past its callback copies what it
+    /// needs, or turns this off. Enter and exit reports are always new.
+    /// </summary>
+    public static bool reuseCollisionCallbacks
+    {
+        get => PhysicsSystem.Settings.ReuseCollisionCallbacks;
+        set => PhysicsSystem.Settings.ReuseCollisionCallbacks = value;
+    }
+
     /// <summary>Colliders on these two layers pass through each other without reports (or collide again).</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {

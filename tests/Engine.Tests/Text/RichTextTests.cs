@@ -9,7 +9,9 @@ public class RichTextTests
     [InlineData("+10<sprite name=percent>", "+10%")]
     [InlineData("+10<sprite name=\"percent\">", "+10%")]
     [InlineData("<sprite name=unknown>x", "x")]
-    [InlineData("<b>bold</b>", "<b>bold</b>")]          // not ours: shown as written
+    [InlineData("<b>bold</b>", "bold")]
+    [InlineData("<i>a</i><u>b</u><s>c</s><size=40>d</size>", "abcd")]
+    [InlineData("<size=>x", "<size=>x")]
     [InlineData("<color=nonsense>x</color>", "<color=nonsense>x")]
     [InlineData("a < b > c", "a < b > c")]
     [InlineData("<color=Cyan> [Remote Config] Update config </color>", " [Remote Config] Update config ")]

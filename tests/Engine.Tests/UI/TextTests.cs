@@ -21,12 +21,14 @@ public class TextTests : UiTest
     }
 
     [Fact]
-    public void Colour_tags_split_the_text_into_runs_and_nest()
+    public void Colour_tags_nest_on_the_glyphs_and_take_the_label_alpha()
     {
-        List<RichText.Run> runs = RichText.Parse("a<color=#00FF00>b<color=red>c</color>d</color>e", Color.white);
+        var layout = new Engine.Text.TextLayoutEngine(HeadlessTextBackend.Advance, HeadlessTextBackend.LineHeight)
+            .Layout("a<color=#00FF00>b<color=red>c</color>d</color>e", new Vector2(500f, 100f), new Engine.Text.TextStyle { Color = new Color(1f, 1f, 1f, 0.5f) });
 
-        Assert.Equal(new[] { "a", "b", "c", "d", "e" }, runs.Select(r => r.Text));
-        Assert.Equal(new[] { Color.white, Color.green, Color.red, Color.green, Color.white }, runs.Select(r => r.Color));
+        Assert.Equal(new[] { false, true, true, true, false }, layout.Glyphs.Select(g => g.Tagged));
+        Assert.Equal(new[] { Color.white, Color.green, Color.red, Color.green, Color.white }.Select(c => c with { a = 0.5f }),
+            layout.Glyphs.Select(g => g.Color));
     }
 
     [Theory]

@@ -23,6 +23,19 @@ public sealed class WaveTests : GameTest
         Assert.Equal(expected, table.CurrentWave?.waveName);
     }
 
+    [Theory]
+    [InlineData(-1, 0, "hot")]
+    [InlineData(1, 0, "first of two")]
+    [InlineData(1, 200, "hot")]
+    [InlineData(9, 0, "hot")]
+    public void The_bench_override_starts_at_its_row_and_later_rows_still_take_over(int row, int score, string expected)
+    {
+        WaveConfig table = Table(("calm", 0), ("first of two", 50), ("second of two", 50), ("hot", 200));
+        WaveConfig.StartWaveOverride = row;
+
+        Assert.Equal(expected, table.GetWaveByScore(score)?.waveName);
+    }
+
     [Fact]
     public void Below_the_first_row_there_is_no_wave()
     {

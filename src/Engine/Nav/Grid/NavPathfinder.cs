@@ -31,11 +31,13 @@ public static class NavPathfinder
 
         var (cells, reached) = Search(grid, startCell, goalCell);
         Vector3 finish = reached ? to.position : grid.CellCenter(cells[^1].Cell);
-        var corners = new List<Vector3>();
-        var cornerLinks = new List<NavGridLink?>();
+        SearchScratch scratch = SearchScratch.Current;
+        List<Vector3> corners = scratch.Corners;
+        List<NavGridLink?> cornerLinks = scratch.CornerLinks;
+        corners.Clear();
+        cornerLinks.Clear();
         PullString(grid, cells, from.position, finish, corners, cornerLinks);
-        path.CopyFrom(new NavPath(reached ? NavPathStatus.PathComplete : NavPathStatus.PathPartial,
-            corners.ToArray(), cornerLinks.ToArray(), goalCell));
+        path.Set(reached ? NavPathStatus.PathComplete : NavPathStatus.PathPartial, corners.ToArray(), cornerLinks.ToArray(), goalCell);
         return true;
     }
 
@@ -48,11 +50,15 @@ public static class NavPathfinder
         int[] parent = scratch.Parent;
         NavGridLink?[] viaLink = scratch.ViaLink;
         bool[] viaForward = scratch.ViaForward;
-        bool[] closed = scratch.Closed;
+        // A cell's cost counts only when it was reached in this search, and it is closed only when
+        // closed in this search: stamps instead of clearing the grid's arrays before each search.
+        int[] reachedIn = scratch.Reached, closed = scratch.ClosedIn;
+        int search = scratch.Search;
         PriorityQueue<int, float> open = scratch.Open;
         int gx = grid.CellX(goalCell), gz = grid.CellZ(goalCell);
 
         g[startCell] = 0f;
+        reachedIn[startCell] = search;
         parent[startCell] = -1;
         open.Enqueue(startCell, Estimate(grid, startCell, gx, gz));
         int nearest = startCell;
@@ -61,8 +67,8 @@ public static class NavPathfinder
 
         while (open.TryDequeue(out int c, out _))
         {
-            if (closed[c]) continue;
-            closed[c] = true;
+            if (closed[c] == search) continue;
+            closed[c] = search;
             float h = Estimate(grid, c, gx, gz);
             if (h < nearestH || (h == nearestH && g[c] < g[nearest]))
             {
@@ -75,27 +81,31 @@ public static class NavPathfinder
                 break;
             }
             int cx = grid.CellX(c), cz = grid.CellZ(c);
-            foreach (var (dx, dz) in Steps)
+            for (int si = 0; si < Steps.Length; si++)
             {
+                var (dx, dz) = Steps[si];
                 int nx = cx + dx, nz = cz + dz;
                 if (!grid.InGrid(nx, nz)) continue;
                 int next = grid.CellIndex(nx, nz);
-                if (closed[next] || !grid.CanStep(c, next)) continue;
+                if (closed[next] == search || !grid.CanStep(c, next)) continue;
                 if (dx != 0 && dz != 0 &&
                     !(grid.InGrid(cx + dx, cz) && grid.CanStep(c, grid.CellIndex(cx + dx, cz)) &&
                       grid.InGrid(cx, cz + dz) && grid.CanStep(c, grid.CellIndex(cx, cz + dz)))) continue;
                 float cost = grid.CellSize * (dx != 0 && dz != 0 ? MathF.Sqrt(2f) : 1f);
                 Relax(c, next, g[c] + cost, null, false);
             }
-            foreach (var (link, forward) in grid.LinksFrom(c))
+            IReadOnlyList<(NavGridLink Link, bool Forward)> links = grid.LinksFrom(c);
+            for (int li = 0; li < links.Count; li++)
             {
+                var (link, forward) = links[li];
                 int next = forward ? link.EndCell : link.StartCell;
-                if (!closed[next]) Relax(c, next, g[c] + link.Cost, link, forward);
+                if (closed[next] != search) Relax(c, next, g[c] + link.Cost, link, forward);
             }
         }
 
         int last = reached ? goalCell : nearest;
-        var chain = new List<(int, NavGridLink?, bool)>();
+        List<(int Cell, NavGridLink? Link, bool Forward)> chain = scratch.Chain;
+        chain.Clear();
         for (int c = last, after = -1; c >= 0; after = c, c = parent[c])
         {
             NavGridLink? link = after >= 0 ? viaLink[after] : null;
@@ -107,7 +117,8 @@ public static class NavPathfinder
 
         void Relax(int from, int to, float cost, NavGridLink? link, bool forward)
         {
-            if (cost >= g[to]) return;
+            if (reachedIn[to] == search && cost >= g[to]) return;
+            reachedIn[to] = search;
             g[to] = cost;
             parent[to] = from;
             viaLink[to] = link;
@@ -127,23 +138,37 @@ public static class NavPathfinder
         public int[] Parent = Array.Empty<int>();
         public NavGridLink?[] ViaLink = Array.Empty<NavGridLink?>();
         public bool[] ViaForward = Array.Empty<bool>();
-        public bool[] Closed = Array.Empty<bool>();
+        public int[] Reached = Array.Empty<int>();
+        public int[] ClosedIn = Array.Empty<int>();
+        /// <summary>The current search's stamp; stamps of earlier searches read as "not reached".</summary>
+        public int Search;
         public readonly PriorityQueue<int, float> Open = new();
+        public readonly List<(int Cell, NavGridLink? Link, bool Forward)> Chain = new();
+        public readonly List<Vector3> Corners = new();
+        public readonly List<NavGridLink?> CornerLinks = new();
+
+        public static SearchScratch Current => _current ??= new SearchScratch();
 
         public static SearchScratch For(int cells)
         {
-            SearchScratch s = _current ??= new SearchScratch();
+            SearchScratch s = Current;
             if (s.G.Length < cells)
             {
                 s.G = new float[cells];
                 s.Parent = new int[cells];
                 s.ViaLink = new NavGridLink?[cells];
                 s.ViaForward = new bool[cells];
-                s.Closed = new bool[cells];
+                s.Reached = new int[cells];
+                s.ClosedIn = new int[cells];
+                s.Search = 0;
             }
-            Array.Fill(s.G, float.PositiveInfinity, 0, cells);
-            Array.Clear(s.ViaLink, 0, cells);
-            Array.Clear(s.Closed, 0, cells);
+            if (s.Search == int.MaxValue)
+            {
+                Array.Clear(s.Reached);
+                Array.Clear(s.ClosedIn);
+                s.Search = 0;
+            }
+            s.Search++;
             s.Open.Clear();
             return s;
         }

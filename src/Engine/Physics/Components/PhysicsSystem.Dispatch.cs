@@ -17,6 +17,9 @@ internal static partial class PhysicsSystem
         "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit",
     };
 
+    // The stay report every touching pair sends each step; see Physics.reuseCollisionCallbacks.
+    private static Collision? ReusedStay;
+
     private static void Dispatch()
     {
         if (_world == null) return;
@@ -60,13 +63,23 @@ internal static partial class PhysicsSystem
     {
         CollectReceivers(self, kind, receivers);
         if (receivers.Count == 0) return;
-        var points = new ContactPoint[contacts.Length];
+        Collision collision;
+        ContactPoint[] points;
+        if (kind == PhysicsEventKind.CollisionStay && Physics.reuseCollisionCallbacks)
+        {
+            collision = ReusedStay ??= new Collision(other, relativeVelocity, new ContactPoint[4]);
+            points = collision.Reset(other, relativeVelocity, contacts.Length);
+        }
+        else
+        {
+            points = new ContactPoint[contacts.Length];
+            collision = new Collision(other, relativeVelocity, points);
+        }
         for (int i = 0; i < contacts.Length; i++)
         {
             PhysicsContact c = flip ? contacts[i].Flipped() : contacts[i];
             points[i] = new ContactPoint(c.Point, c.Normal, self, other, c.Separation);
         }
-        var collision = new Collision(other, relativeVelocity, points);
         foreach (MonoBehaviour m in receivers)
         {
             switch (kind)

@@ -14,8 +14,12 @@ internal sealed class PhysicsSettings
     /// <summary>Solver sub-steps per physics step; contacts are found once per step.</summary>
     public int SubstepCount = 2;
 
+    /// <summary>Whether stay reports share one <see cref="Collision"/> instead of a new one each.</summary>
+    public bool ReuseCollisionCallbacks = true;
+
     public void Reset()
     {
+        ReuseCollisionCallbacks = true;
         Gravity = DefaultGravity;
         Layers.Reset();
         QueriesHitTriggers = true;

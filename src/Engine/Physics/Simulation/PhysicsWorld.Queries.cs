@@ -140,7 +140,7 @@ internal sealed partial class PhysicsWorld
         SetQueryFilter(layerMask, triggers, null);
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
         JQuaternion identity = JQuaternion.Identity;
-        OverlapAny(ref sphere, ref identity, center, SphereBox(center, radius), results);
+        OverlapAny(ref sphere, ref identity, center, SphereBox(center, radius), results, radius);
         return results.Count;
     }
 
@@ -171,16 +171,21 @@ internal sealed partial class PhysicsWorld
     /// Exact overlap of a query volume with the accepted shapes near it. With no result list it
     /// stops at the first overlap.
     /// </summary>
-    private bool OverlapAny<T>(ref T volume, ref JQuaternion orientation, Vector3 center, JBoundingBox bounds, List<PhysicsShape>? results)
+    /// <param name="sphereRadius">For a sphere, its radius: shapes whose bounding box lies farther
+    /// from the centre are passed over before the exact test (a wide sensor's box holds a city block).</param>
+    private bool OverlapAny<T>(ref T volume, ref JQuaternion orientation, Vector3 center, JBoundingBox bounds, List<PhysicsShape>? results,
+        float sphereRadius = -1f)
         where T : ISupportMappable
     {
         _queryCandidates.Clear();
         Jitter.DynamicTree.Query(_queryCandidates, in bounds);
         JVector position = center.ToJitter();
+        float reach = sphereRadius * sphereRadius;
         bool any = false;
         foreach (IDynamicTreeProxy proxy in _queryCandidates)
         {
             if (proxy is not RigidBodyShape js || js.RigidBody == null) continue;
+            if (sphereRadius >= 0f && SquaredDistance(js.WorldBoundingBox, position) > reach) continue;
             if (ShapeOf(js) is not { } shape || !AcceptQueryShape(shape)) continue;
             if (results != null && results.Contains(shape)) continue;
             RigidBodyShape target = js;
@@ -192,5 +197,13 @@ internal sealed partial class PhysicsWorld
             results.Add(shape);
         }
         return any;
+    }
+
+    private static float SquaredDistance(in JBoundingBox box, in JVector p)
+    {
+        float dx = MathF.Max(0f, MathF.Max(box.Min.X - p.X, p.X - box.Max.X));
+        float dy = MathF.Max(0f, MathF.Max(box.Min.Y - p.Y, p.Y - box.Max.Y));
+        float dz = MathF.Max(0f, MathF.Max(box.Min.Z - p.Z, p.Z - box.Max.Z));
+        return dx * dx + dy * dy + dz * dz;
     }
 }

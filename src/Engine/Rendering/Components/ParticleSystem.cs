@@ -69,21 +69,27 @@ public sealed class ParticleSystem : Component
 
     public void Play(bool withChildren = true)
     {
-        foreach (ParticleSystem p in Affected(withChildren)) p.Sim.Play();
+        List<ParticleSystem> affected = Affected(withChildren);
+        for (int i = 0; i < affected.Count; i++) affected[i].Sim.Play();
+        affected.Clear();
     }
 
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting)
     {
-        foreach (ParticleSystem p in Affected(withChildren))
+        List<ParticleSystem> affected = Affected(withChildren);
+        for (int i = 0; i < affected.Count; i++)
         {
-            p.Sim.StopEmitting();
-            if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear) p.Sim.Clear();
+            affected[i].Sim.StopEmitting();
+            if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear) affected[i].Sim.Clear();
         }
+        affected.Clear();
     }
 
     public void Clear(bool withChildren = true)
     {
-        foreach (ParticleSystem p in Affected(withChildren)) p.Sim.Clear();
+        List<ParticleSystem> affected = Affected(withChildren);
+        for (int i = 0; i < affected.Count; i++) affected[i].Sim.Clear();
+        affected.Clear();
     }
 
     /// <summary>Lets out <paramref name="count"/> particles at once, playing or not.</summary>
@@ -113,6 +119,15 @@ public sealed class ParticleSystem : Component
         maxParticles = maxParticles,
     };
 
-    private IEnumerable<ParticleSystem> Affected(bool withChildren) =>
-        withChildren ? GetComponentsInChildren<ParticleSystem>(includeInactive: true) : new[] { this };
+    // Play, Stop and Clear run every frame for trails and nitro; one list serves them all (the
+    // simulation calls out to nothing, so a call cannot come back in while the list is in use).
+    private static readonly List<ParticleSystem> AffectedScratch = new();
+
+    private List<ParticleSystem> Affected(bool withChildren)
+    {
+        AffectedScratch.Clear();
+        if (withChildren) gameObject.GetComponentsInChildren(includeInactive: true, AffectedScratch);
+        else AffectedScratch.Add(this);
+        return AffectedScratch;
+    }
 }

@@ -1,9 +1,11 @@
 namespace Engine.Text;
 
 /// <summary>
-/// The small rich-text dialect the game's labels use: &lt;color=#RRGGBB&gt; (or #RRGGBBAA, or a colour name)
-/// ... &lt;/color&gt;, nestable, and &lt;sprite name=percent&gt;, which stands for a percent sign.
-/// Any other tag is kept as literal text.
+/// The small rich-text dialect the game's labels use, read the same way headless and in the window:
+/// &lt;color=#RRGGBB&gt; (or #RRGGBBAA, or a colour name) ... &lt;/color&gt;, nestable;
+/// &lt;sprite name=percent&gt;, which stands for a percent sign; and the style tags &lt;b&gt;,
+/// &lt;i&gt;, &lt;u&gt;, &lt;s&gt; and &lt;size=..&gt; with their closing tags, which take no room
+/// and are not styled. Any other tag is kept as literal text.
 /// </summary>
 public static class RichText
 {
@@ -12,7 +14,10 @@ public static class RichText
         ["black"] = Color.black, ["white"] = Color.white, ["red"] = Color.red, ["green"] = Color.green,
         ["blue"] = Color.blue, ["yellow"] = Color.yellow, ["cyan"] = Color.cyan, ["magenta"] = Color.magenta,
         ["grey"] = Color.gray, ["gray"] = Color.gray, ["orange"] = new Color(1f, 0.5f, 0f),
+        ["purple"] = new Color(0.63f, 0.13f, 0.94f),
     };
+
+    private static readonly string[] StyleTags = { "b", "i", "u", "s" };
 
     private static readonly Dictionary<string, int> Sprites = new(StringComparer.OrdinalIgnoreCase)
     {
@@ -48,12 +53,42 @@ public static class RichText
     }
 
     /// <summary>Removes the known tags, keeping the visible characters.</summary>
-    public static string Strip(string text) => TextShaper.ToText(Parse(text, true).Codepoints);
+    public static string Strip(string text) =>
+        string.IsNullOrEmpty(text) || text.IndexOf('<') < 0 ? text ?? "" : TextShaper.ToText(Parse(text, true).Codepoints);
+
+    /// <summary>
+    /// Replaces sprite tags by the characters they stand for, keeping every other tag (what a
+    /// label hands the renderer, which reads the rest).
+    /// </summary>
+    public static string ReplaceSprites(string text)
+    {
+        if (string.IsNullOrEmpty(text) || !text.Contains("<sprite", StringComparison.OrdinalIgnoreCase)) return text ?? "";
+        var sb = new System.Text.StringBuilder(text.Length);
+        int i = 0;
+        while (i < text.Length)
+        {
+            int close = text[i] == '<' && i + 1 < text.Length && !char.IsWhiteSpace(text[i + 1]) ? text.IndexOf('>', i + 1) : -1;
+            if (close > i + 1 && text.IndexOf('<', i + 1, close - i - 1) < 0)
+            {
+                string tag = text.Substring(i + 1, close - i - 1).Trim();
+                if (tag.StartsWith("sprite", StringComparison.OrdinalIgnoreCase) && ApplyTag(tag, new Stack<Color>(), out int sprite))
+                {
+                    if (sprite != 0) sb.Append((char)sprite);
+                    i = close + 1;
+                    continue;
+                }
+            }
+            sb.Append(text[i++]);
+        }
+        return sb.ToString();
+    }
 
     private static bool TryTag(int[] s, int open, out int end, out string tag)
     {
         end = -1;
         tag = "";
+        // "a < b > c" is text: a tag starts right after its bracket.
+        if (open + 1 < s.Length && (s[open + 1] == ' ' || s[open + 1] == '\t')) return false;
         for (int j = open + 1; j < s.Length && j - open < 64; j++)
         {
             if (s[j] == '<') return false;
@@ -80,6 +115,7 @@ public static class RichText
             if (value.StartsWith('#') && Color.TryParseHtml(value, out var parsed)) { stack.Push(parsed); return true; }
             return false;
         }
+        if (IsStyleTag(tag)) return true;
         if (tag.StartsWith("sprite", StringComparison.OrdinalIgnoreCase))
         {
             int nameAt = tag.IndexOf("name=", StringComparison.OrdinalIgnoreCase);
@@ -89,6 +125,16 @@ public static class RichText
             return true;
         }
         return false;
+    }
+
+    /// <summary>&lt;b&gt;, &lt;/i&gt;, &lt;size=40&gt;, &lt;/size&gt; and the like: read, not styled.</summary>
+    private static bool IsStyleTag(string tag)
+    {
+        string t = tag.StartsWith('/') ? tag[1..] : tag;
+        foreach (string style in StyleTags)
+            if (t.Equals(style, StringComparison.OrdinalIgnoreCase)) return true;
+        if (tag.Equals("/size", StringComparison.OrdinalIgnoreCase)) return true;
+        return tag.StartsWith("size=", StringComparison.OrdinalIgnoreCase) && tag.Length > 5;
     }
 
     private static string Unquote(string s) => s.Trim().Trim('"', '\'');

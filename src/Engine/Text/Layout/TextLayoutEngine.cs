@@ -12,10 +12,26 @@ public sealed class TextLayoutEngine : ITextMeasurer
     private const float FallbackAscentEm = 0.8f;
     private const float FallbackDescentEm = 0.2f;
 
+    private readonly float _fallbackAdvanceEm = FallbackAdvanceEm;
+    private readonly float _fallbackAscentEm = FallbackAscentEm;
+    private readonly float _fallbackDescentEm = FallbackDescentEm;
+
     private readonly Dictionary<(string, TextStyle, Vector2), TextLayout> _cache = new();
     private readonly HashSet<int> _reportedMissing = new();
 
     public TextLayoutEngine(FontLibrary fonts) => Fonts = fonts;
+
+    /// <summary>
+    /// Without font files (headless): every glyph advances <paramref name="advanceEm"/> of the size
+    /// and lines are <paramref name="lineHeightEm"/> of the size apart, with the same parsing,
+    /// breaking and alignment as with fonts.
+    /// </summary>
+    public TextLayoutEngine(float advanceEm, float lineHeightEm) : this(FontLibrary.Empty)
+    {
+        _fallbackAdvanceEm = advanceEm;
+        _fallbackAscentEm = lineHeightEm * 0.8f;
+        _fallbackDescentEm = lineHeightEm * 0.2f;
+    }
 
     public FontLibrary Fonts { get; }
 
@@ -44,19 +60,22 @@ public sealed class TextLayoutEngine : ITextMeasurer
         var fontIndex = new List<int>(shaped.Count);
         var advance = new List<float>(shaped.Count);
         var color = new List<Color>(shaped.Count);
+        var isTagged = new List<bool>(shaped.Count);
         for (int i = 0; i < shaped.Count; i++)
         {
             int c = shaped.Codepoints[i] == '\t' ? ' ' : shaped.Codepoints[i];
             cps.Add(c);
-            color.Add(colors[shaped.Sources[i]] ?? style.Color);
+            Color? tagged = colors[shaped.Sources[i]];
+            color.Add(tagged is Color t ? t with { a = t.a * style.Color.a } : style.Color);
+            isTagged.Add(tagged.HasValue);
             fontIndex.Add(0);
             advance.Add(0f);
         }
 
         FontFace? primary = font.Primary;
-        float ascent = primary?.AscentPixels(size) ?? FallbackAscentEm * size;
-        float descent = primary?.DescentPixels(size) ?? FallbackDescentEm * size;
-        float naturalLine = primary?.LineHeightPixels(size) ?? (FallbackAscentEm + FallbackDescentEm) * size;
+        float ascent = primary?.AscentPixels(size) ?? _fallbackAscentEm * size;
+        float descent = primary?.DescentPixels(size) ?? _fallbackDescentEm * size;
+        float naturalLine = primary?.LineHeightPixels(size) ?? (_fallbackAscentEm + _fallbackDescentEm) * size;
         float lineHeight = naturalLine * style.LineSpacing;
 
         bool wrap = style.WordWrap && box.x > 0f && !float.IsInfinity(box.x);
@@ -119,13 +138,13 @@ public sealed class TextLayoutEngine : ITextMeasurer
                     int mirrored = BidiClasses.Mirror(c);
                     if (mirrored != c) { c = mirrored; fi = Math.Max(0, font.FontIndexFor(c)); }
                 }
-                glyphs.Add(new PlacedGlyph(c, fi, pen, baseline, advance[src], color[src]));
+                glyphs.Add(new PlacedGlyph(c, fi, pen, baseline, advance[src], color[src]) { Tagged = isTagged[src] });
                 pen += advance[src];
             }
             lines.Add(new TextLine(first, glyphs.Count - first, x, baseline, lineWidths[l]));
         }
 
-        return new TextLayout(font, size, glyphs, lines, new Vector2(widest, totalHeight), lineHeight);
+        return new TextLayout(font, size, glyphs.ToArray(), lines, new Vector2(widest, totalHeight), lineHeight);
     }
 
     private static bool IsParagraphBreak(int c) => c == '\n' || c == 0x2028 || c == 0x2029;
@@ -145,7 +164,7 @@ public sealed class TextLayoutEngine : ITextMeasurer
         fontIndex[k] = Math.Max(0, fi);
         float a = font.Faces.Count > 0
             ? font.Faces[fontIndex[k]].Advance(c, size)
-            : BidiClasses.Of(c) == BidiClass.NSM ? 0f : FallbackAdvanceEm * size;
+            : BidiClasses.Of(c) == BidiClass.NSM ? 0f : _fallbackAdvanceEm * size;
         advance[k] = a > 0f ? a + spacing : 0f;
     }
 

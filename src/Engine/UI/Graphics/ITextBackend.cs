@@ -34,7 +34,8 @@ public static class TextBackend
 
 /// <summary>
 /// A font-free stand-in: every character advances 0.55 × the size (0.6 × in bold), lines are
-/// 1.2 × the size apart. Good enough for layout tests and headless runs.
+/// 1.2 × the size apart. The tags, the line breaking and the alignment are the text layout
+/// engine's, as in the window, so only the font metrics differ from what is drawn.
 /// </summary>
 public sealed class HeadlessTextBackend : ITextBackend
 {
@@ -42,12 +43,17 @@ public sealed class HeadlessTextBackend : ITextBackend
     public const float BoldAdvance = 0.6f;
     public const float LineHeight = 1.2f;
 
+    private readonly Engine.Text.TextLayoutEngine _regular = new(Advance, LineHeight);
+    private readonly Engine.Text.TextLayoutEngine _bold = new(BoldAdvance, LineHeight);
+
     public Vector2 Measure(string text, float fontSize, FontStyle style, float maxWidth = float.PositiveInfinity)
     {
-        float advance = (style is FontStyle.Bold or FontStyle.BoldItalic ? BoldAdvance : Advance) * fontSize;
-        var lines = TextLines.Break(RichText.Strip(text), s => s.Length * advance, maxWidth);
-        float width = 0f;
-        foreach (TextLines.Line line in lines) width = MathF.Max(width, line.Width);
-        return new Vector2(width, lines.Count * fontSize * LineHeight);
+        Engine.Text.TextLayoutEngine engine = style is FontStyle.Bold or FontStyle.BoldItalic ? _bold : _regular;
+        return engine.Measure(text ?? "", new Engine.Text.TextStyle
+        {
+            FontSize = fontSize,
+            WordWrap = !float.IsPositiveInfinity(maxWidth),
+            RichText = true,
+        }, maxWidth);
     }
 }

@@ -24,6 +24,9 @@ public class Text : Graphic, ILayoutElement
     public Vector2 shadowOffset;
     public Color shadowColor = new(0f, 0f, 0f, 0.35f);
 
+    // The text with sprite tags replaced, made once per change of the text (labels draw every frame).
+    private string? _display;
+
     public Text() { raycastTarget = false; }
 
     public string text
@@ -34,6 +37,7 @@ public class Text : Graphic, ILayoutElement
             value ??= "";
             if (_text == value) return;
             _text = value;
+            _display = null;
             SetLayoutDirty();
         }
     }
@@ -75,6 +79,7 @@ public class Text : Graphic, ILayoutElement
         {
             if (_richText == value) return;
             _richText = value;
+            _display = null;
             SetLayoutDirty();
         }
     }
@@ -98,10 +103,10 @@ public class Text : Graphic, ILayoutElement
     }
 
     /// <summary>The text as drawn: sprite tags replaced; colour tags kept for the renderer when rich text is on.</summary>
-    public string displayText => _richText ? RichText.ReplaceSprites(_text) : _text;
+    public string displayText => _display ??= _richText ? Engine.Text.RichText.ReplaceSprites(_text) : _text;
 
     /// <summary>The text without tags (what a player reads).</summary>
-    public string GetParsedText() => _richText ? RichText.Strip(_text) : _text;
+    public string GetParsedText() => _richText ? Engine.Text.RichText.Strip(_text) : _text;
 
     /// <summary>The size the text takes in canvas units, wrapped at <paramref name="maxWidth"/> when finite.</summary>
     public Vector2 Measure(float maxWidth = float.PositiveInfinity) =>

@@ -42,7 +42,7 @@ public static class SpriteLibrary
             }
             if (BuiltIn.Remove(id, out Func<Sprite>? paint))
             {
-                sprite = paint();
+                sprite = SpriteDiskCache.GetOrPaint(id, paint);
                 sprite.name = id;
                 Sprites[id] = sprite;
                 return true;

@@ -41,6 +41,9 @@ public class AiSensor : MonoBehaviour
     /// <summary>The traffic waypoints in the car ring, in the order they were switched on.</summary>
     public List<Trigger> Checkpoints => checkpoints;
 
+    // Within one sweep both kinds read the same sphere, so it is asked for once (-1: no sweep).
+    private int sweepFound = -1;
+
     public Vector3 SensorPosition => transform.position + Vector3.up * sensorHeight;
 
     public bool IsInsideRing(Vector3 point)
@@ -67,9 +70,17 @@ public class AiSensor : MonoBehaviour
     {
         Wave? wave = WaveConfig.Current.CurrentWave;
         if (wave is null) return;
-        FindSpawners<BarricadeSpawner>(nearRadius, farRadius, wave.maxBarricades, ref currentBarricadeCount, spawnedBarricades);
-        FindCheckpoints();
-        FindSpawners<MoneySpawner>(nearRadius, farRadius, wave.maxMoneyObjects, ref currentMoneyCount, spawnedMoneys);
+        sweepFound = Physics.OverlapSphereNonAlloc(SensorPosition, farRadius, triggers, targetMask, QueryTriggerInteraction.Collide);
+        try
+        {
+            FindSpawners<BarricadeSpawner>(nearRadius, farRadius, wave.maxBarricades, ref currentBarricadeCount, spawnedBarricades);
+            FindCheckpoints();
+            FindSpawners<MoneySpawner>(nearRadius, farRadius, wave.maxMoneyObjects, ref currentMoneyCount, spawnedMoneys);
+        }
+        finally
+        {
+            sweepFound = -1;
+        }
     }
 
     /// <summary>
@@ -117,7 +128,9 @@ public class AiSensor : MonoBehaviour
 
     public void FindSpawners<T>(float near, float far, int maxObjects, ref int current, List<Trigger> listed) where T : Trigger
     {
-        int found = Physics.OverlapSphereNonAlloc(SensorPosition, far, triggers, targetMask, QueryTriggerInteraction.Collide);
+        int found = sweepFound >= 0 && far == farRadius
+            ? sweepFound
+            : Physics.OverlapSphereNonAlloc(SensorPosition, far, triggers, targetMask, QueryTriggerInteraction.Collide);
         known.Clear();
         foreach (Trigger t in listed)
         {

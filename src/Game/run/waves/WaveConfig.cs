@@ -13,12 +13,20 @@ public class WaveConfig : Config
     private static WaveConfig? builtIn;
     private static bool reportedMissing;
 
+    /// <summary>
+    /// Benchmarks only: the row the run starts from whatever the score (a later row still takes
+    /// over when the score reaches it); -1 is the last row. Null (the game's default) plays the
+    /// table as written.
+    /// </summary>
+    public static int? StartWaveOverride { get; set; }
+
     static WaveConfig()
     {
         EngineState.ResetHooks.Add(() =>
         {
             builtIn = null;
             reportedMissing = false;
+            StartWaveOverride = null;
         });
     }
 
@@ -35,9 +43,11 @@ public class WaveConfig : Config
         Wave? found = null;
         if (waves is not null)
         {
-            foreach (Wave row in waves)
+            int start = StartWaveOverride is int o ? (o < 0 ? waves.Length + o : Math.Min(o, waves.Length - 1)) : -1;
+            for (int i = 0; i < waves.Length; i++)
             {
-                if (row is not null && row.scoreRequired <= currentScore) found = row;
+                Wave row = waves[i];
+                if (row is not null && (row.scoreRequired <= currentScore || i <= start)) found = row;
             }
         }
         CurrentWave = found;

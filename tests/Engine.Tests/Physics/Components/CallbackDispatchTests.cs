@@ -40,6 +40,30 @@ public class CallbackDispatchTests : PhysicsSceneTest
         Assert.True(ballReports.startedBeforeFirstReport);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Stay_reports_share_one_report_unless_asked_not_to_and_each_reads_its_own_pair(bool reuse)
+    {
+        Engine.Physics.gravity = new Vector3(0f, -9.81f, 0f);
+        Engine.Physics.reuseCollisionCallbacks = reuse;
+        var groundReports = Ground().gameObject.AddComponent<Reports>();
+        Rigidbody left = DynamicBox("left", new Vector3(-3f, 0.5f, 0f), Vector3.one);
+        Rigidbody right = DynamicBox("right", new Vector3(3f, 0.5f, 0f), Vector3.one);
+        var seen = new List<(Collider Other, Vector3 Point)>();
+        groundReports.OnStay = c => seen.Add((c.collider, c.GetContact(c.contactCount - 1).point));
+        Frame(20);
+
+        var stays = groundReports.Seen.Where(r => r.Kind == "CollisionStay").Select(r => r.Collision!).ToList();
+        Assert.True(stays.Count >= 20);
+        Assert.Equal(reuse ? 1 : stays.Count, stays.Distinct().Count());
+        Assert.NotSame(groundReports.First("CollisionEnter").Collision, stays[0]);
+        // Read inside the callback, each report names its own crate and lies under it.
+        Assert.Contains(seen, s => s.Other.attachedRigidbody == left && s.Point.x < 0f);
+        Assert.Contains(seen, s => s.Other.attachedRigidbody == right && s.Point.x > 0f);
+        Assert.All(seen, s => Assert.Equal(s.Other.attachedRigidbody == left, s.Point.x < 0f));
+    }
+
     [Fact]
     public void A_touching_pair_stays_every_step_and_exits_when_one_is_destroyed()
     {

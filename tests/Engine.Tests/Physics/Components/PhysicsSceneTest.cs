@@ -39,6 +39,8 @@ public abstract class PhysicsSceneTest : EngineTest
     protected sealed class Reports : MonoBehaviour
     {
         public readonly List<(string Kind, Collision? Collision, Collider? Other)> Seen = new();
+        /// <summary>Called inside each stay report, while the report is still its own.</summary>
+        public Action<Collision>? OnStay;
         public bool startedBeforeFirstReport = true;
         private bool _started;
 
@@ -51,7 +53,11 @@ public abstract class PhysicsSceneTest : EngineTest
         }
 
         protected internal override void OnCollisionEnter(Collision collision) => Add("CollisionEnter", collision, null);
-        protected internal override void OnCollisionStay(Collision collision) => Add("CollisionStay", collision, null);
+        protected internal override void OnCollisionStay(Collision collision)
+        {
+            Add("CollisionStay", collision, null);
+            OnStay?.Invoke(collision);
+        }
         protected internal override void OnCollisionExit(Collision collision) => Add("CollisionExit", collision, null);
         protected internal override void OnTriggerEnter(Collider other) => Add("TriggerEnter", null, other);
         protected internal override void OnTriggerStay(Collider other) => Add("TriggerStay", null, other);

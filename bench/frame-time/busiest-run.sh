@@ -1,0 +1,78 @@
+#!/usr/bin/env bash
+# The busiest real run: the Game scene with the last wave's pursuer limits from the start
+# (CHASE_BENCH_WAVE=last), a returning player's preferences (no tutorial, no ads), the car
+# steering right until the run ends, then Restart on the game-over popup, again and again.
+#
+#   bench/frame-time/busiest-run.sh [--headless] [--frames N] [--out DIR] [--scale S] [--runs N]
+#
+# In a 1280x720 window under Xvfb on Mesa's software renderer (or --headless: no window, the
+# game's own speed against real time). Prints the program's bench lines: frame time
+# percentiles, frames over 16.7 ms after each scene's first second, bytes allocated on the main
+# thread per frame, and the speed against real time over the run and its slowest second.
+set -euo pipefail
+
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+root="$(cd "$here/../.." && pwd)"
+frames=7200
+out="$root/artifacts/frame-time"
+scale=""
+runs=40
+headless=0
+
+while [ $# -gt 0 ]; do
+    case "$1" in
+        --headless) headless=1 ;;
+        --frames) frames="$2"; shift ;;
+        --out) out="$2"; shift ;;
+        --scale) scale="$2"; shift ;;
+        --runs) runs="$2"; shift ;;
+        -h|--help) sed -n '2,12p' "$0"; exit 0 ;;
+        *) echo "unknown option '$1'" >&2; exit 2 ;;
+    esac
+    shift
+done
+
+[ "$headless" = 1 ] || command -v xvfb-run >/dev/null || { echo "xvfb-run is needed (apt-get install xvfb)" >&2; exit 1; }
+
+dotnet build "$root/src/Game.App" -c Release -nologo -v quiet >/dev/null
+exe="$root/src/Game.App/bin/Release/net10.0/Game.App"
+
+mkdir -p "$out"
+name="busiest-run$([ "$headless" = 1 ] && echo -headless || true)"
+log="$out/$name.log"
+prefs="$out/$name.prefs.json"
+script="$out/$name.route.txt"
+rm -f "$log" "$prefs"
+cp "$here/returning-player.json" "$prefs"
+if [ -n "$scale" ]; then
+    case "$scale" in
+        0.5) level=0 ;; 0.75) level=1 ;; 1|1.0) level=2 ;;
+        *) echo "--scale is one of the graphics levels' 0.5, 0.75 or 1" >&2; exit 2 ;;
+    esac
+    sed -i "s/\"ints\": {}/\"ints\": {\"SavedGraphicsQuiality\": $level}/" "$prefs"
+fi
+
+# Waits are counted in frames so the run is the same in a window and headless.
+{
+    echo "# $runs runs: steer right until the game-over popup, then Restart."
+    echo "at frame 10: key down D"
+    for _ in $(seq "$runs"); do
+        echo "wait-for btnRestart 300"
+        echo "key up D"
+        echo "wait 30 frames"
+        echo "click btnRestart"
+        echo "wait 30 frames"
+        echo "key down D"
+    done
+} > "$script"
+
+args=(--scene Game --bench --frames "$frames" --input-script "$script" --prefs "$prefs" --log "$log")
+if [ "$headless" = 1 ]; then
+    CHASE_BENCH_WAVE=last "$exe" --headless "${args[@]}" >/dev/null 2>&1 || { echo "the run failed; see $log" >&2; exit 1; }
+else
+    CHASE_BENCH_WAVE=last LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" \
+        "$exe" "${args[@]}" --screenshot "$out/$name-last.png" >/dev/null 2>&1 || { echo "the run failed; see $log" >&2; exit 1; }
+fi
+
+echo "runs ended by game over: $(grep -c 'gameplay_stop' "$log" || true); scene loads: $(grep -c "Scene 'Game' loaded" "$log" || true)"
+grep -E "Bench:|Frame statistics:|Frame work:" "$log" | sed -E 's/^[0-9:.]+ \[info\] //'
