@@ -49,7 +49,7 @@ public static class Program
         BareScene.Register();
         Game.Scenes.TaxiRouteScene.Register();
         Game.Scenes.TestDriveScene.Register();
-        Game.Scenes.ChunkWorldScene.Register();
+        Game.Scenes.ChunkWorld.ChunkWorldScene.Register();
         Game.Scenes.ColliderCombinerScene.Register();
         Game.Scenes.BoardScene.Register();
         Game.Scenes.TestScriptsScene.Register();

@@ -1,5 +1,5 @@
 using Engine;
-using Engine.Tests.Core;
+using Engine.Tests;
 using static Engine.Tests.Audio.TestClips;
 
 namespace Engine.Tests.Audio;

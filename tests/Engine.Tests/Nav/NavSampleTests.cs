@@ -1,5 +1,5 @@
 using Engine.Nav;
-using Engine.Tests.Core;
+using Engine.Tests;
 
 namespace Engine.Tests.Nav;
 

@@ -1,6 +1,6 @@
 using Engine.Hosting;
 using Engine.Nav;
-using Engine.Tests.Core;
+using Engine.Tests;
 
 namespace Engine.Tests.Nav;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Rendering;
-using Engine.Tests.Core;
+using Engine.Tests;
 
 namespace Engine.Tests.Rendering;
 

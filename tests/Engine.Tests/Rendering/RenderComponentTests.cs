@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Rendering;
-using Engine.Tests.Core;
+using Engine.Tests;
 
 namespace Engine.Tests.Rendering;
 
@@ -150,7 +150,7 @@ public class RenderComponentTests : EngineTest
         RenderSettings.fog = true;
         Shader.SetGlobalFloat("Emission", 1f);
 
-        Hosting.EngineState.Reset();
+        Engine.Hosting.EngineState.Reset();
 
         Assert.Equal(0, RenderWorld.MeshRenderers.Count);
         Assert.Equal(0, RenderWorld.Cameras.Count);

@@ -1,4 +1,4 @@
-using Engine.Tests.Core;
+using Engine.Tests;
 using Engine.Text;
 
 namespace Engine.Tests.Text;

@@ -1,5 +1,5 @@
 using Engine.Hosting;
-using Engine.Tests.Core;
+using Engine.Tests;
 using Engine.UI;
 
 namespace Engine.Tests.UI;

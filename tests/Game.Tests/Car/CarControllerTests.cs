@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Hosting;
-using Game.Tests.Services;
+using Game.Tests.Platform;
 using Zorvane;
 
 namespace Game.Tests.Car;

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Hosting;
-using Game.Tests.Services;
+using Game.Tests.Platform;
 
 namespace Game.Tests.Car;
 

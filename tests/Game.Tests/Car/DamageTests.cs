@@ -1,5 +1,5 @@
 using Engine;
-using Game.Tests.Services;
+using Game.Tests.Platform;
 
 namespace Game.Tests.Car;
 

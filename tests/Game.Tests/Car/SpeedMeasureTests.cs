@@ -1,4 +1,4 @@
-using Game.Tests.Services;
+using Game.Tests.Platform;
 using Zorvane;
 
 namespace Game.Tests.Car;

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Tests.Services;
+using Game.Tests.Platform;
 using Zorvane;
 
 namespace Game.Tests.Car;

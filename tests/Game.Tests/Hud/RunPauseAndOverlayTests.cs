@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Services;
 using Game.Tests.Car;
-using Game.Tests.Services;
+using Game.Tests.Platform;
 using Zorvane;
 
 namespace Game.Tests.Hud;

@@ -1,6 +1,6 @@
 using Engine;
 using Game.Tests.Car;
-using Game.Tests.Services;
+using Game.Tests.Platform;
 using Zorvane;
 
 namespace Game.Tests.Hud;

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Automation;
 using Engine.UI;
 using Game.Tests.Car;
-using Game.Tests.Services;
+using Game.Tests.Platform;
 
 namespace Game.Tests.Hud;
 

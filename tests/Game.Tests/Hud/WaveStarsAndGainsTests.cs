@@ -6,7 +6,7 @@ using Zorvane;
 namespace Game.Tests.Hud;
 
 /// <summary>The wave stars under the best score, and the floating gains that the run's events create.</summary>
-public sealed class WaveStarsAndGainsTests : Services.ServicedGameTest
+public sealed class WaveStarsAndGainsTests : Game.Tests.Platform.ServicedGameTest
 {
     /// <summary>Scores required and star numbers: a first wave from 10, one without a star, one skipping star 2, one beyond the row.</summary>
     private static readonly (int score, int star)[] Table = { (10, 0), (50, 1), (150, 3), (300, 9), (500, -1) };

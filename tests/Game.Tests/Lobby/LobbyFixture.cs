@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Hosting;
-using Game.Tests.Services;
+using Game.Tests.Platform;
 
 namespace Game.Tests.Lobby;
 
@@ -39,7 +39,7 @@ public abstract class LobbyFixture : ServicedGameTest
 
     protected static T Find<T>() where T : Component => EngineObject.FindObjectOfType<T>(includeInactive: true)!;
 
-    protected static global::Data Document => PlayerData.Data;
+    protected static Game.Model.Save.Data Document => PlayerData.Data;
 
     /// <summary>
     /// A catalogue of cars in a resource folder of the test's own (with the shipped levels,

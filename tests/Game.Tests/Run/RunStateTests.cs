@@ -1,6 +1,6 @@
 using Engine;
 using Game.Tests.Car;
-using Game.Tests.Services;
+using Game.Tests.Platform;
 using Zorvane;
 
 namespace Game.Tests.Run;
@@ -159,7 +159,7 @@ public sealed class RunStateTests : ServicedGameTest
         SoundManager sound = go.AddComponent<SoundManager>();
         sound.musicSource = go.AddComponent<AudioSource>();
         sound.sfxSource = go.AddComponent<AudioSource>();
-        sound.backgroundMusic = new global::Sound { name = "music", clip = AudioClip.Create("music", new float[4000], 1, 1000), volume = 1f };
+        sound.backgroundMusic = new Sound { name = "music", clip = AudioClip.Create("music", new float[4000], 1, 1000), volume = 1f };
         go.SetActive(true);
         return sound.musicSource;
     }

@@ -1,6 +1,6 @@
 using Engine;
 using Quorvel.Settings;
-using Game.Tests.Services;
+using Game.Tests.Platform;
 
 namespace Game.Tests.Settings;
 

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.UI;
 using Quorvel.UI;
-using Game.Tests.Services;
+using Game.Tests.Platform;
 
 namespace Game.Tests.UI;
 

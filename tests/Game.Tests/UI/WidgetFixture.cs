@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
-using Game.Tests.Services;
+using Game.Tests.Platform;
 
 namespace Game.Tests.UI;
 

@@ -1,5 +1,5 @@
 using Engine.Hosting;
-using Engine.Tests.Core;
+using Engine.Tests;
 
 namespace Engine.Tests.Physics.Components;
 

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Hosting;
 using Engine.Services;
 using Engine.UI;
-using Game.Tests.Services;
+using Game.Tests.Platform;
 using Quorvel.UI.Lobby;
 
 namespace Game.Tests.Lobby.Social;

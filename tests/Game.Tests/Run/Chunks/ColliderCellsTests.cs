@@ -1,3 +1,4 @@
+using Cell = Game.Run.Chunks.Cell;
 using Engine;
 
 namespace Game.Tests.Run.Chunks;

@@ -7,7 +7,7 @@ using Game.Tests.Hud;
 namespace Game.Tests.Tools.Debug;
 
 /// <summary>The debug popups of the run and the lobby, and the overlay above each car, with the debug mode on and off.</summary>
-public sealed class DebugModeTests : Services.ServicedGameTest
+public sealed class DebugModeTests : Game.Tests.Platform.ServicedGameTest
 {
     private const string LobbyScene = "debug-lobby";
 
@@ -145,9 +145,9 @@ public sealed class DebugModeTests : Services.ServicedGameTest
         before.gameObject.SetActive(true);
         loop.RunFrames(2);
 
-        global::Data fresh = SaveDocumentJson.Read(PlayerPrefs.GetString(PlayerData.Key), out _)!;
-        Assert.Equal((global::Data.StartCurrency, 0), (fresh.currency, fresh.gameCount));
-        Assert.Equal((global::Data.StartCurrency, 0), (PlayerData.Data.currency, PlayerData.Data.gameCount));
+        Game.Model.Save.Data fresh = SaveDocumentJson.Read(PlayerPrefs.GetString(PlayerData.Key), out _)!;
+        Assert.Equal((Game.Model.Save.Data.StartCurrency, 0), (fresh.currency, fresh.gameCount));
+        Assert.Equal((Game.Model.Save.Data.StartCurrency, 0), (PlayerData.Data.currency, PlayerData.Data.gameCount));
         Assert.False(EngineObject.IsAlive(before));
         Assert.Equal(LobbyScene, SceneManager.GetActiveScene().name);
         Assert.Equal(1f, Time.timeScale);

@@ -1,0 +1,65 @@
+using System.Globalization;
+using Engine;
+using Engine.Services;
+using Engine.Text;
+using Engine.UI;
+
+namespace Game.Lobby.Rewards;
+
+/// <summary>
+/// The reward calendar's screen: the week's seven days with their coins, the day to claim as a
+/// button, the claimed days ticked and the time to the next reward. Clicking the day claims it;
+/// the calendar then pays through its click listener (the lobby's).
+/// </summary>
+public class UIPopupCalendar : UIView
+{
+    public Button? btnClose;
+    public UICalendarDay[] days = Array.Empty<UICalendarDay>();
+    public Text? nextRewardText;
+
+    private static IRewardCalendar Calendar => Services.RewardCalendar;
+
+    protected override void OnEnable()
+    {
+        btnClose?.onClick.AddListener(Close);
+        foreach (UICalendarDay day in days) day.OnClaim = Claim;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        btnClose?.onClick.RemoveListener(Close);
+        // Closed some other way (Escape, a scene change): the calendar closes too.
+        if (Calendar.IsShowing) Calendar.Close();
+    }
+
+    protected override void Update()
+    {
+        if (nextRewardText is null) return;
+        TimeSpan left = Calendar.RemainingTime;
+        string text = left == TimeSpan.Zero ? "" : Localization.Get("lk_calendar_next", AddRewardByAds.FormatLeft(left));
+        if (nextRewardText.text != text) nextRewardText.text = text;
+    }
+
+    public void Refresh()
+    {
+        IReadOnlyList<CalendarDay> week = Calendar.Days;
+        for (int i = 0; i < days.Length; i++)
+        {
+            if (i < week.Count) days[i].Show(week[i]);
+            else days[i].gameObject.SetActive(false);
+        }
+    }
+
+    private void Claim(int day)
+    {
+        if (!Calendar.Click(day)) Log.Warning($"Reward calendar: day {day} cannot be claimed now");
+        Refresh();
+    }
+
+    private void Close()
+    {
+        Calendar.Close();
+        ClosePopup();
+    }
+}

@@ -1,4 +1,0 @@
-/// <summary>The actor of a pursuer car.</summary>
-public class EnemyActor : Actor
-{
-}

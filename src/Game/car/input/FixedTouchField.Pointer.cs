@@ -1,8 +1,0 @@
-using Engine.UI;
-
-public partial class FixedTouchField : IPointerDownHandler, IPointerUpHandler
-{
-    public void OnPointerDown(PointerEventData eventData) => Press(eventData.pointerId, eventData.position);
-
-    public void OnPointerUp(PointerEventData eventData) => Release();
-}

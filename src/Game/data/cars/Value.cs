@@ -1,8 +1,0 @@
-/// <summary>One value of a car parameter.</summary>
-[Serializable]
-public class Value
-{
-    public float parameterValue;
-
-    public float ParameterValue => parameterValue;
-}

@@ -1,8 +1,0 @@
-using Quorvel.Data;
-
-/// <summary>Template configuration carried with the game; nothing reads it.</summary>
-public class VisualConfig : Config
-{
-    public bool isRandomTheme;
-    public string colorThemeKey = "";
-}
