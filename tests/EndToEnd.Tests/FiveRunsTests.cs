@@ -30,7 +30,13 @@ public class FiveRunsTests
     {
         string Dump(string name) => "dump-ui " + Path.Combine(folder, name + ".json");
         string adWatched = $"wait {AdSeconds + 0.6f:0.0#}";
-        var s = new List<string> { "wait-for btnToGame 40", $"wait {Fade}", "click btnToGame" };
+        // The lobby: today's calendar opens on the first visit (Escape closes it), Play opens the
+        // level list, the first level starts the run.
+        var s = new List<string>
+        {
+            "wait-for btnPlay 40", $"wait {Fade}", "key tap Escape", $"wait {Fade}",
+            "click btnPlay", "wait-for Level0 10", $"wait {Fade}", "click Level0/btnLevelSelect",
+        };
         for (int run = 1; run <= Runs; run++)
         {
             if (run > 1)
@@ -53,7 +59,7 @@ public class FiveRunsTests
             s.AddRange(new[] { adWatched, "click btnCloseAd", "wait 0.5", Dump($"run{run}-doubled") });
         }
         s.AddRange(new[] { "click btnRestart", "wait 2", "wait-for btnSettings 20", $"wait {Fade}", "click btnSettings", $"wait {Fade}", Dump("pause") });
-        s.AddRange(new[] { "click btnExit", "wait 2", "wait-for btnToGame 20", $"wait {Fade}", Dump("lobby"), "quit" });
+        s.AddRange(new[] { "click btnExit", "wait 2", "wait-for btnPlay 20", $"wait {Fade}", Dump("lobby"), "quit" });
         return s;
     }
 
@@ -108,7 +114,7 @@ public class FiveRunsTests
 
         Assert.True(At("pause").Shows("UIPopupSettings"));
         UiTree lobby = At("lobby");
-        Assert.True(lobby.Shows("btnToGame"), lobby.File);
+        Assert.True(lobby.Shows("btnPlay"), lobby.File);
         Assert.Equal(wallet, lobby.Number("UICurrency/Amount"));
         Assert.Equal(2 * Runs, Count(run.LogText, "Ads: Rewarded opened"));
         Assert.Equal(2, Count(run.LogText, "Ads: Interstitial opened"));
