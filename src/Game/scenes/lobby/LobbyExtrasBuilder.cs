@@ -28,7 +28,7 @@ public static class LobbyExtrasBuilder
         Place(SocialScreens.ButtonRow(column).gameObject, 476f, 110f);
 
         LeagueScreens.Popup(screens);
-        if (screens.GetComponentInChildren<UIPopupReward>(includeInactive: true) is null) RewardScreens.Popup(screens);
+        RewardScreens.Popup(screens);
         UIPopupCalendar calendar = CalendarScreens.Popup(screens);
         UIPopupRateUs rate = RateScreens.Popup(screens);
         UIScreenLeaderboard leaderboard = LeaderboardScreens.Popup(screens);
