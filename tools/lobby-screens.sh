@@ -13,21 +13,25 @@ dotnet build src/Game.App -c Release -v q -nologo >"$out/build.log" 2>&1 || { ec
 app=$(pwd)/src/Game.App/bin/Release/net10.0/Game.App.dll
 
 # A player past the privacy terms with a total score of 700: league steps 0 (200) and 1 (600)
-# reached, step 0's reward taken, and two entries on each local leaderboard.
+# reached, step 0's reward taken, and two entries on each local leaderboard. Today's calendar
+# day is taken, so the calendar stays shut, except in prefs-due.json (the second day taken
+# yesterday), where it opens over the lobby with the third day to claim.
 home="$out/home"; rm -rf "$home"; mkdir -p "$home/data" "$home/cache"
 prefs="$home/prefs.json"
-yesterday=$(date -u -d yesterday +%Y-%m-%dT12:00:00.000Z)
+claimed=$(date -u +%Y-%m-%dT%H:%M:%S.000Z)
 cat >"$prefs" <<JSON
 {"ints": {"SavedGraphicsQuiality": 2, "settings_framerate": 1, "settings_music": 1, "settings_audio": 1, "settings_vibro": 1, "settings_sirenSound": 1},
  "floats": {},
  "strings": {"settings_language": "$language",
-  "service_rewardCalendar": "{\"lastClaimedDay\": 2, \"lastClaimUtc\": \"$yesterday\"}",
+  "service_rewardCalendar": "{\"lastClaimedDay\": 2, \"lastClaimUtc\": \"$claimed\"}",
   "Data": "{\"gameCount\": 12, \"highScore\": 410, \"totalScore\": 700, \"currentCar\": 0, \"currency\": 1500, \"nextDailyRewardTime\": \"\", \"nextRewardTime\": \"\", \"isFirstlaunch\": false, \"isTutorialComplete\": true, \"noAds\": false, \"unlockedCars\": [0], \"carDatas\": [{\"carID\": 0, \"currentSkin\": 0, \"unlockedSkins\": [0], \"enhanceLevels\": {\"speed\": -1, \"steering\": -1, \"health\": -1}}], \"timers\": [], \"isPrivacyPolicyAccepted\": true, \"leagueData\": {\"lastLeagueIndex\": 0, \"leagueRewards\": {\"0\": true, \"1\": false}}}"}}
 JSON
-shot() { # NAME SCRIPT-LINES... (extra game arguments in $ARGS)
+yesterday=$(date -u -d yesterday +%Y-%m-%dT12:00:00.000Z)
+sed "s/$claimed/$yesterday/" "$prefs" >"$home/prefs-due.json"
+shot() { # NAME SCRIPT-LINES... (extra game arguments in $ARGS, another preferences file in $PREFS)
   local name=$1; shift
   printf '%s\n' "$@" "wait 1" "screenshot $out/$name.png" "wait 3 frames" "quit" >"$out/$name.txt"
-  cp "$prefs" "$home/run-prefs.json"
+  cp "${PREFS:-$prefs}" "$home/run-prefs.json"
   XDG_DATA_HOME="$home/data" XDG_CACHE_HOME="$home/cache" LIBGL_ALWAYS_SOFTWARE=1 \
     xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$app" --prefs "$home/run-prefs.json" \
     --input-script "$out/$name.txt" --log "$out/$name.log" ${ARGS:-} >/dev/null 2>&1 || true
@@ -42,7 +46,7 @@ printf '{"leaderboard_high_score": %s, "leaderboard_total_score": %s}\n' "$board
 
 ARGS= shot league "wait-for UiLeagueLobbyWidget 30" "wait 1" "click UiLeagueLobbyWidget" "wait 2"
 ARGS= shot lobby "wait-for UiLeagueLobbyWidget 30" "wait 1"
-ARGS= shot calendar "wait-for btnDailyReward 30" "wait 1" "click btnDailyReward" "wait 2"
+PREFS="$home/prefs-due.json" ARGS= shot calendar "wait-for btnCloseCalendar 30" "wait 2"
 ARGS= shot leaderboard "wait-for btnLeaderboard 30" "wait 1" "click btnLeaderboard" "wait 2"
 ARGS= shot settings "wait-for btnSettings 30" "wait 1" "click btnSettings" "wait 2"
 ARGS="--scene rate-prompt-gallery" shot rate-prompt "wait-for btnRateLater 30" "wait 1"

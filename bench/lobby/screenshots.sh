@@ -33,19 +33,21 @@ trap 'rm -rf "$work"' EXIT
 document() {
     local language="$1"
     python3 - "$language" <<'PY'
-import json, sys
+import datetime, json, sys
 doc = {"gameCount": 3, "highScore": 0, "totalScore": 0, "currentCar": 0, "currency": 4200,
        "nextDailyRewardTime": "", "nextRewardTime": "", "isFirstlaunch": False, "isTutorialComplete": True,
        "noAds": False, "unlockedCars": [0, 1], "carDatas": [], "timers": [], "isPrivacyPolicyAccepted": True}
-print(json.dumps({"ints": {}, "floats": {}, "strings": {"Data": json.dumps(doc), "settings_language": sys.argv[1]}}))
+now = datetime.datetime.now(datetime.timezone.utc).strftime("%Y-%m-%dT%H:%M:%SZ")
+calendar = {"lastClaimedDay": 1, "lastClaimUtc": now}
+print(json.dumps({"ints": {}, "floats": {}, "strings": {"Data": json.dumps(doc), "settings_language": sys.argv[1],
+                                                        "service_rewardCalendar": json.dumps(calendar)}}))
 PY
 }
 
 run() {
     local name="$1" language="$2" script="$3"
     local data="$work/$name/data"
-    mkdir -p "$data/chase"
-    printf '{"lastClaimedDay": 1, "lastClaimUtc": "%s"}\n' "$(date -u +%Y-%m-%dT%H:%M:%SZ)" > "$data/chase/reward-calendar.json"
+    mkdir -p "$data"
     document "$language" > "$work/$name/prefs.json"
     XDG_DATA_HOME="$data" XDG_CACHE_HOME="$work/$name/cache" LIBGL_ALWAYS_SOFTWARE=1 \
         xvfb-run -a -s "-screen 0 1280x720x24" "$exe" --prefs "$work/$name/prefs.json" \
@@ -56,11 +58,11 @@ run() {
 }
 
 cat > "$work/tour.txt" <<STEPS
-wait-for btnNotNow 60
+wait-for btnRateLater 60
 wait 1
 screenshot $out/rate.png
 wait 3 frames
-click btnNotNow
+click btnRateLater
 wait 1
 screenshot $out/lobby.png
 wait 3 frames
@@ -110,8 +112,8 @@ quit
 STEPS
 
 cat > "$work/glance.txt" <<STEPS
-wait-for btnNotNow 60
-click btnNotNow
+wait-for btnRateLater 60
+click btnRateLater
 wait 1.5
 screenshot $out/lobby-LANG.png
 wait 3 frames

@@ -4,16 +4,17 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The lobby's purchases in the real program: from a fresh preferences file with coins, accept
-/// the terms, buy a car, a skin and an upgrade, pick the second level, play until game over,
-/// back to the lobby and quit; a second start with the same files finds all of it.
+/// the terms, claim the first calendar day, buy a car, a skin and an upgrade, pick the second
+/// level, play until game over, back to the lobby (the calendar stays shut: today's day is taken)
+/// and quit; a second start with the same files finds all of it.
 /// </summary>
 public class LobbyPurchasesTests
 {
     private const int SeededCoins = 6000;
-    private const int CarPrice = 1000, SkinPrice = 150, SpeedUpgradePrice = 150;
+    private const int CarPrice = 1000, SkinPrice = 150, SpeedUpgradePrice = 150, CalendarDayOne = 100;
 
     /// <summary>A first start (terms not yet accepted) whose document already holds coins; the tutorial is done.</summary>
-    private static void Seed(string work, string prefs)
+    private static void Seed(string prefs)
     {
         var doc = new Dictionary<string, object>
         {
@@ -26,11 +27,6 @@ public class LobbyPurchasesTests
             floats = new Dictionary<string, float>(),
             strings = new Dictionary<string, string> { ["Data"] = JsonSerializer.Serialize(doc) },
         }));
-        // Today's calendar reward is already taken, so the calendar does not open over the lobby.
-        string data = Path.Combine(work, "data", "chase");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "reward-calendar.json"),
-            $$"""{"lastClaimedDay": 1, "lastClaimUtc": "{{DateTime.UtcNow:yyyy-MM-dd'T'HH:mm:ss'Z'}}"}""");
     }
 
     private static string Script(string work, string name, params string[] lines)
@@ -78,11 +74,14 @@ public class LobbyPurchasesTests
     {
         string work = GameApp.NewWorkFolder();
         string prefs = Path.Combine(work, "prefs.json");
-        Seed(work, prefs);
+        Seed(prefs);
         string firstDump = Path.Combine(work, "first-ui.json");
         string first = Script(work, "first.txt",
             "wait-for btnAccept 60", "click btnAccept",
             "wait-for btnPlay 30", "wait 1.6",
+            // A first visit: the daily calendar is open over the lobby; its first day is claimed.
+            "wait-for btnCloseCalendar 10", "click Day 1/btnClaimDay",
+            "wait-for btnCloseReward 10", "wait 1", "click btnCloseReward", "wait 1.6",
             // The next car (1000 coins); buying it asks for a rating, which is put off.
             "key tap RightArrow", "wait-for btnBuy 5", "wait 0.3", "click btnBuy",
             "wait-for btnRateLater 10", "click btnRateLater", "wait 0.5",
@@ -107,11 +106,13 @@ public class LobbyPurchasesTests
         AssertRanCleanly(run);
         Assert.Contains("Level 'Harbour at dusk' chosen", run.LogText);
         Assert.Contains("Scene 'Game' loaded", run.LogText);
+        Assert.Single(run.LogText.Split('\n'), l => l.Contains("Reward calendar: shown"));
+        Assert.Contains("Reward calendar: day 1 claimed, 100 coins", run.LogText);
         JsonElement doc = Document(prefs);
         int coins = doc.GetProperty("currency").GetInt32();
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), ShownCoins(firstDump));
         // The run paid something on top of what the lobby took.
-        Assert.True(coins >= SeededCoins - CarPrice - SkinPrice - SpeedUpgradePrice, run.ToString());
+        Assert.True(coins >= SeededCoins + CalendarDayOne - CarPrice - SkinPrice - SpeedUpgradePrice, run.ToString());
 
         string secondDump = Path.Combine(work, "second-ui.json");
         string second = Script(work, "second.txt", "wait-for btnPlay 60", "wait 1.6", "quit");
@@ -119,6 +120,7 @@ public class LobbyPurchasesTests
 
         AssertRanCleanly(again);
         Assert.DoesNotContain("btnAccept", again.LogText);
+        Assert.DoesNotContain("Reward calendar: shown", again.LogText);
         JsonElement kept = Document(prefs);
         Assert.Equal(coins, kept.GetProperty("currency").GetInt32());
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), ShownCoins(secondDump));

@@ -88,6 +88,8 @@ public class LobbyRewardsTests
         string shot = Path.Combine(folder, "lobby.png");
         string first = Script(folder, "first.txt",
             "wait-for btnAccept 30", "click btnAccept",
+            // The daily calendar opens over a first lobby visit; it is shut unclaimed.
+            "wait-for btnCloseCalendar 30", "wait 1", "click btnCloseCalendar", "wait 1",
             "wait-for btnTakeLeagueReward 30", "wait 1", "click btnTakeLeagueReward",
             "wait-for btnTakeReward 10", "wait 1", "click btnTakeReward", "wait 5 frames",
             "click btnBack", "wait 2",

@@ -11,7 +11,7 @@ namespace Game.Lobby;
 public class LobbyKeys : MonoBehaviour
 {
     /// <summary>The names of the buttons that close a popup, tried in this order before its own close.</summary>
-    public static readonly string[] CloseButtonNames = { "btnCloseLanguage", "btnClose", "btnBack", "btnNotNow", "btnRateLater", "btnCloseReward" };
+    public static readonly string[] CloseButtonNames = { "btnCloseLanguage", "btnClose", "btnBack", "btnRateLater", "btnCloseReward", "btnCloseCalendar", "btnCloseLeaderboard" };
 
     public UICarSelector? selector;
     public Image? fadeCover;

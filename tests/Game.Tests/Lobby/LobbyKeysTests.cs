@@ -83,6 +83,34 @@ public class LobbyKeysTests : LobbyFixture
     }
 
     [Fact]
+    public void Escape_closes_a_first_visits_rate_prompt_then_its_calendar_each_through_its_own_button()
+    {
+        G.GetConfig<ServicesConfig>()!.rateUsGameCounts = new[] { 3 };
+        Document.gameCount = 3;
+        Engine.Input.simulation = keys;
+        Open();
+        AfterFade();
+        Engine.Services.IRewardCalendar calendar = Engine.Services.Services.RewardCalendar;
+        UIPopupRateUs rate = Find<UIPopupRateUs>();
+        UIPopupCalendar shown = Find<UIPopupCalendar>();
+        Assert.True(rate.gameObject.activeSelf && shown.gameObject.activeSelf);
+        int coins = Document.currency;
+
+        Tap(KeyCode.Escape);
+        AfterFade();
+        Assert.Contains("rateUs_notNow", Analytics.Events);
+        Assert.False(rate.gameObject.activeSelf);
+        Assert.True(shown.gameObject.activeSelf && calendar.IsShowing);
+
+        Tap(KeyCode.Escape);
+        Assert.False(calendar.IsShowing);
+        AfterFade();
+        Assert.False(shown.gameObject.activeSelf);
+        Assert.Equal(coins, Document.currency);
+        Assert.True(Find<UIViewLobby>().gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Keys_wait_while_the_fade_covers_the_screen()
     {
         OpenLobby();

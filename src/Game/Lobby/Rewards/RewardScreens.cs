@@ -35,10 +35,12 @@ public static class RewardScreens
         return view;
     }
 
+    /// <summary>The tile template, switched on under a switched-off holder, so that its copies show.</summary>
     private static UIItem Tile(Transform popup)
     {
-        Image face = UiFactory.CreateImage("RewardTile", popup, SpriteIds.Panel, new Color(0.13f, 0.17f, 0.38f), Image.Type.Sliced);
-        face.gameObject.SetActive(false);
+        RectTransform templates = UiFactory.CreateRect("Templates", popup);
+        templates.gameObject.SetActive(false);
+        Image face = UiFactory.CreateImage("RewardTile", templates, SpriteIds.Panel, new Color(0.13f, 0.17f, 0.38f), Image.Type.Sliced);
         face.rectTransform.sizeDelta = new Vector2(300f, 260f);
         LayoutElement size = face.gameObject.AddComponent<LayoutElement>();
         size.preferredWidth = 300f;

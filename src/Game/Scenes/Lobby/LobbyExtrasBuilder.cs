@@ -11,10 +11,10 @@ namespace Game.Scenes.Lobby;
 /// </summary>
 public static class LobbyExtrasBuilder
 {
-    // The column in the 1920 x 1080 reference canvas: 420 wide at the right edge, 190 to 900 from the top.
-    private const float ColumnWidth = 420f;
-    private const float ColumnTop = 190f;
-    private const float ColumnBottom = 900f;
+    // The column is the band the lobby's main view keeps free for it, less a margin at the right edge.
+    private const float ColumnWidth = LobbyMainScreen.ExtrasWidth;
+    private const float ColumnTop = LobbyMainScreen.ExtrasTop;
+    private const float ColumnBottom = LobbyMainScreen.ExtrasBottom;
     private const float Margin = 24f;
 
     /// <summary>Builds the right-hand column widgets on <paramref name="canvas"/> and the popups under <paramref name="screens"/>.</summary>
@@ -30,7 +30,7 @@ public static class LobbyExtrasBuilder
         Place(SocialScreens.ButtonRow(column).gameObject, 476f, 110f);
 
         LeagueScreens.Popup(screens);
-        if (screens.GetComponentInChildren<UIPopupReward>(includeInactive: true) is null) RewardScreens.Popup(screens);
+        RewardScreens.Popup(screens);
         UIPopupCalendar calendar = CalendarScreens.Popup(screens);
         UIPopupRateUs rate = RateScreens.Popup(screens);
         UIScreenLeaderboard leaderboard = LeaderboardScreens.Popup(screens);

@@ -5,9 +5,9 @@ namespace Game.Scenes.Lobby;
 
 /// <summary>
 /// The "Lobby" scene: the car on its turntable in 3D (<see cref="LobbyStage"/>) under the
-/// screens: the lobby's main view, garage, upgrades and level list, the settings, reward and
-/// rate popups, the reward corner and the developer popups, with the lobby's controller, its
-/// keyboard and the fader.
+/// screens: the lobby's main view, garage, upgrades and level list, the settings popup, the
+/// reward corner with its popups (league, reward, calendar, rate prompt, leaderboard) and the
+/// developer popups, with the lobby's controller, its keyboard and the fader.
 /// </summary>
 public static class LobbyScene
 {
@@ -31,7 +31,6 @@ public static class LobbyScene
         UpgradeScreen.Build(screens);
         LevelSelectScreen.Build(screens);
         SettingsPopup.Build(screens, withExit: false);
-        LobbyPopups.Reward(screens);
         LobbyExtrasBuilder.Build(extras, screens);
         DebugPopupsBuilder.BuildLobby(screens);
 
