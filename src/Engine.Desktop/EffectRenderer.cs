@@ -42,17 +42,17 @@ internal sealed class EffectRenderer : IDisposable
 
     private void DrawParticles(Vector3 right, Vector3 up, int cullingMask, bool additive, Color light)
     {
-        var systems = RenderWorld.ParticleSystems;
+        var systems = RenderData.ParticleSystems;
         Rlgl.SetTexture(_dot.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (int s = 0; s < systems.Count; s++)
         {
             ParticleSystem ps = systems[s];
             if (ps.additive != additive || (cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
-            var particles = ps.Particles;
+            var particles = RenderData.ParticlesOf(ps);
             for (int i = 0; i < particles.Length; i++)
             {
-                ps.Look(particles[i], out Color color, out float size);
+                RenderData.Look(ps, particles[i], out Color color, out float size);
                 Vector3 r = right * (size * 0.5f), u = up * (size * 0.5f), p = particles[i].position;
                 Rlgl.CheckRenderBatchLimit(4);
                 var c = RaylibSpace.Color(Lit(color, light));
@@ -70,14 +70,14 @@ internal sealed class EffectRenderer : IDisposable
 
     private static void DrawTrails(Vector3 eye, int cullingMask, Color light)
     {
-        var trails = RenderWorld.Trails;
+        var trails = RenderData.Trails;
         float now = Time.time;
         Rlgl.Begin(DrawMode.Quads);
         for (int t = 0; t < trails.Count; t++)
         {
             TrailRenderer trail = trails[t];
             if (!trail.enabled || (cullingMask & (1 << trail.gameObject.layer)) == 0) continue;
-            TrailPath path = trail.Path;
+            TrailPath path = RenderData.PointsOf(trail);
             int count = path.Count + (trail.emitting ? 1 : 0);
             if (count < 2) continue;
             Vector3 head = trail.transform.position;

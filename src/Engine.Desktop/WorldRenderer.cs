@@ -33,7 +33,7 @@ internal sealed class WorldRenderer : IDisposable
     public WorldRenderer()
     {
         _debug = new DebugDrawRenderer(_shader, _meshes);
-        RenderWorld.Touch();
+        RenderData.Attach();
     }
 
     /// <summary>The camera the debug text is projected through.</summary>
@@ -92,12 +92,12 @@ internal sealed class WorldRenderer : IDisposable
     private void SortCameras()
     {
         _cameras.Clear();
-        var live = RenderWorld.Cameras;
+        var live = RenderData.Cameras;
         for (int i = 0; i < live.Count; i++)
         {
             Camera c = live[i];
             int at = _cameras.Count;
-            while (at > 0 && c.DrawsBefore(_cameras[at - 1])) at--;
+            while (at > 0 && RenderData.DrawsBefore(c, _cameras[at - 1])) at--;
             _cameras.Insert(at, c);
         }
     }
@@ -128,17 +128,17 @@ internal sealed class WorldRenderer : IDisposable
     {
         _additive.Clear();
         _opaque.Clear();
-        var renderers = RenderWorld.MeshRenderers;
+        var renderers = RenderData.MeshRenderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            Mesh? mesh = r.DrawMesh;
+            Mesh? mesh = RenderData.MeshOf(r);
             if (mesh is null || mesh.vertexCount == 0) continue;
             if ((cullingMask & (1 << r.gameObject.layer)) == 0) continue;
             Bounds world = BoundsMath.Transform(mesh.bounds, r.transform.localToWorldMatrix);
             if (!frustum.Intersects(world)) { RenderStats.RenderersCulled++; continue; }
 
-            Material material = r.DrawMaterial ?? _fallbackMaterial;
+            Material material = r.sharedMaterial ?? _fallbackMaterial;
             if (material.TryGetFloat(AdditiveProperty, out float additive) && additive > 0.5f)
             {
                 _additive.Add(r);
@@ -150,9 +150,9 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var (_, index) in _opaque)
         {
             MeshRenderer r = renderers[index];
-            Mesh mesh = r.DrawMesh!;
+            Mesh mesh = RenderData.MeshOf(r)!;
             Matrix4x4 m = r.transform.localToWorldMatrix;
-            DrawMesh(mesh, r.DrawMaterial ?? _fallbackMaterial, m, frustum);
+            DrawMesh(mesh, r.sharedMaterial ?? _fallbackMaterial, m, frustum);
             if (r.blobShadow) AddShadow(r, mesh.bounds, BoundsMath.Transform(mesh.bounds, m));
         }
     }
@@ -169,7 +169,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         _shader.SetFogColor(Color.black);
         foreach (MeshRenderer r in _additive)
-            DrawMesh(r.DrawMesh!, r.DrawMaterial ?? _fallbackMaterial, r.transform.localToWorldMatrix, frustum);
+            DrawMesh(RenderData.MeshOf(r)!, r.sharedMaterial ?? _fallbackMaterial, r.transform.localToWorldMatrix, frustum);
         _shader.SetFogColor(lighting.fogColor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -206,7 +206,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private static WorldLighting Lighting(in ViewCamera camera)
     {
-        Light? sun = Light.Sun;
+        Light? sun = RenderData.Sun;
         return new WorldLighting
         {
             lightDirection = sun != null ? sun.transform.forward : DefaultSunRotation * Vector3.forward,

@@ -3,9 +3,9 @@ namespace Engine;
 /// <summary>
 /// A lock-free queue of interleaved stereo frames between exactly one writer thread and one
 /// reader thread (the game's main thread mixes in, a device's audio thread reads out).
-/// Neither side ever waits or allocates.
+/// Neither side ever waits or allocates. Public for the sound-device outputs of a backend.
 /// </summary>
-internal sealed class StereoRingBuffer
+public sealed class StereoRingBuffer
 {
     private readonly float[] _samples;
     private readonly int _frameMask;

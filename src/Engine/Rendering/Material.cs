@@ -56,8 +56,10 @@ public sealed class Material
     public bool HasProperty(string property) =>
         _shader.Declares(property) || _colors.ContainsKey(property) || _floats.ContainsKey(property);
 
-    internal bool TryGetColor(string property, out Color value) => _colors.TryGetValue(property, out value);
-    internal bool TryGetFloat(string property, out float value) => _floats.TryGetValue(property, out value);
+    /// <summary>A colour set on this material (or a default of its shader); false when there is none.</summary>
+    public bool TryGetColor(string property, out Color value) => _colors.TryGetValue(property, out value);
+    /// <summary>A float set on this material (or a default of its shader); false when there is none.</summary>
+    public bool TryGetFloat(string property, out float value) => _floats.TryGetValue(property, out value);
 
     private void ApplyDefaults()
     {

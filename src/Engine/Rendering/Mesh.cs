@@ -106,11 +106,12 @@ public sealed class Mesh
         set { _bounds = value; Changed(); }
     }
 
-    internal ReadOnlySpan<Vector3> VertexData => _vertices;
-    internal ReadOnlySpan<Vector3> NormalData => _normals;
-    internal ReadOnlySpan<Color> ColorData => _colors;
-    internal ReadOnlySpan<Vector2> UvData => _uv;
-    internal ReadOnlySpan<int> TriangleData => _triangles;
+    // The stored arrays, read without a copy (the renderer uploads from these).
+    public ReadOnlySpan<Vector3> VertexData => _vertices;
+    public ReadOnlySpan<Vector3> NormalData => _normals;
+    public ReadOnlySpan<Color> ColorData => _colors;
+    public ReadOnlySpan<Vector2> UvData => _uv;
+    public ReadOnlySpan<int> TriangleData => _triangles;
 
     public void Clear()
     {

@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 /// Splits a triangle list into pieces that each use at most a given number of distinct vertices
 /// (GPUs drawing with 16-bit indices take 65,535). Triangles stay whole and in order.
 /// </summary>
-internal static class MeshChunking
+public static class MeshChunking
 {
     /// <summary>One piece: the source vertices it uses, in order of first use, and its triangles in local numbers.</summary>
     public readonly record struct Chunk(int[] Vertices, int[] Indices);

@@ -4,17 +4,19 @@ namespace Engine.Rendering;
 /// The points a trail has left behind, newest last. A point is dropped when the emitter has
 /// moved at least the minimum distance, and forgotten once older than the trail's time.
 /// </summary>
-internal sealed class TrailPath
+public sealed class TrailPath
 {
     private (Vector3 position, float time)[] _points = new (Vector3, float)[32];
     private int _start, _count;
+
+    internal TrailPath() { }
 
     public int Count => _count;
 
     /// <summary>The i-th point from the oldest.</summary>
     public (Vector3 position, float time) this[int i] => _points[(_start + i) % _points.Length];
 
-    public void Step(float now, Vector3 position, bool emitting, float lifetime, float minVertexDistance)
+    internal void Step(float now, Vector3 position, bool emitting, float lifetime, float minVertexDistance)
     {
         while (_count > 0 && now - this[0].time > lifetime)
         {
@@ -28,7 +30,7 @@ internal sealed class TrailPath
         _count++;
     }
 
-    public void Clear()
+    internal void Clear()
     {
         _start = 0;
         _count = 0;

@@ -117,7 +117,7 @@ public partial class EnemyController : CarController
         if (enemyType == EnemyType.Aggressive) moveSpeed += moveSpeed * aggresiveSpeedMultiplyer;
         turnDirection = GetTargetDirection(transform, correctedTargetByEnemyType);
         MoveTowards();
-        Engine.Rendering.DebugDraw.Line(transform.position + Vector3.up * 1.5f, correctedTargetByEnemyType, Color.yellow);
+        DeveloperDraw.Line(transform.position + Vector3.up * 1.5f, correctedTargetByEnemyType, Color.yellow);
     }
 
     private void EnterAgentMode()

@@ -120,7 +120,7 @@ public sealed class TaxiRouteRunner : MonoBehaviour
         }
         List<Transform> route = taxi.bestRoute;
         for (int i = 1; i < route.Count; i++)
-            Engine.Rendering.DebugDraw.Line(route[i - 1].position + Vector3.up, route[i].position + Vector3.up, Color.yellow);
+            DeveloperDraw.Line(route[i - 1].position + Vector3.up, route[i].position + Vector3.up, Color.yellow);
         if (!_trafficReported && spawner is not null && Time.time >= 3f)
         {
             _trafficReported = true;

@@ -42,7 +42,7 @@ public static class DeveloperSceneParts
     /// <summary>One line of developer text at the top left of the window, readable on light and dark ground.</summary>
     public static void StatusLine(string text, float y = 16f)
     {
-        Engine.Rendering.DebugDraw.ScreenText(18f, y + 2f, text, new Color(0f, 0f, 0f, 0.8f), 22f);
-        Engine.Rendering.DebugDraw.ScreenText(16f, y, text, Color.white, 22f);
+        DeveloperDraw.ScreenText(18f, y + 2f, text, new Color(0f, 0f, 0f, 0.8f), 22f);
+        DeveloperDraw.ScreenText(16f, y, text, Color.white, 22f);
     }
 }

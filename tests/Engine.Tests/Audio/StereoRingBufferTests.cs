@@ -28,7 +28,7 @@ public class StereoRingBufferTests
     }
 
     [Fact]
-    public void A_reader_thread_sees_every_frame_once_and_in_order()
+    public async Task A_reader_thread_sees_every_frame_once_and_in_order()
     {
         const int total = 200_000;
         var ring = new StereoRingBuffer(1024);
@@ -52,7 +52,7 @@ public class StereoRingBufferTests
             next += ring.Write(Frames(next, count));
         }
 
-        Assert.True(reader.Wait(TimeSpan.FromMinutes(1)));
-        Assert.Equal(total, reader.Result);
+        // A reader that hangs fails the test with a TimeoutException instead of blocking the run.
+        Assert.Equal(total, await reader.WaitAsync(TimeSpan.FromMinutes(1)));
     }
 }

@@ -61,8 +61,6 @@ public abstract class Renderer : Behaviour
     /// <summary>The world-space box around what this renderer draws.</summary>
     public abstract Bounds bounds { get; }
 
-    internal Material? DrawMaterial => _sharedMaterials.Length > 0 ? _sharedMaterials[0] : null;
-
     private Material? Instance(int slot)
     {
         if (slot >= _sharedMaterials.Length) return null;

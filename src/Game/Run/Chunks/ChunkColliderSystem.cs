@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Rendering;
 
 namespace Game.Run.Chunks;
 
@@ -84,11 +83,11 @@ public class ChunkColliderSystem : MonoBehaviour
     protected override void LateUpdate()
     {
         if (!drawGizmos || !DeveloperOverlay.Visible) return;
-        DebugDraw.WireBox(transform.position, new Vector3(chunkSize.x, 0.1f, chunkSize.y), Quaternion.identity, ChunkColor);
+        DeveloperDraw.WireBox(transform.position, new Vector3(chunkSize.x, 0.1f, chunkSize.y), Quaternion.identity, ChunkColor);
         foreach (Cell cell in cells)
         {
             var size = cell.bounds.size;
-            DebugDraw.WireBox(cell.bounds.center, new Vector3(size.x - 0.4f, size.y, size.z - 0.4f), Quaternion.identity, cell.isActive ? activeCellColor : inactiveCellColor);
+            DeveloperDraw.WireBox(cell.bounds.center, new Vector3(size.x - 0.4f, size.y, size.z - 0.4f), Quaternion.identity, cell.isActive ? activeCellColor : inactiveCellColor);
         }
     }
 }

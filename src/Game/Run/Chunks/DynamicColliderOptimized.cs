@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Rendering;
 
 namespace Game.Run.Chunks;
 
@@ -21,6 +20,6 @@ public class DynamicColliderOptimized : MonoBehaviour
     protected override void LateUpdate()
     {
         if (drawGizmos && target is not null && DeveloperOverlay.Visible)
-            DebugDraw.WireSphere(target.position, activationRadius, GizmoColor);
+            DeveloperDraw.WireSphere(target.position, activationRadius, GizmoColor);
     }
 }

@@ -94,6 +94,6 @@ public partial class GroundController
     protected override void LateUpdate()
     {
         if (!drawEnemySpawnZone) return;
-        for (int i = 0; i < 4; i++) Engine.Rendering.DebugDraw.Line(spawnZonePoints[i], spawnZonePoints[(i + 1) % 4], Color.red);
+        for (int i = 0; i < 4; i++) DeveloperDraw.Line(spawnZonePoints[i], spawnZonePoints[(i + 1) % 4], Color.red);
     }
 }

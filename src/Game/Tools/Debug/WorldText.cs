@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Rendering;
 
 namespace Game.Tools.Debug;
 
@@ -12,6 +11,6 @@ public class WorldText : MonoBehaviour
 
     protected override void LateUpdate()
     {
-        if (text.Length > 0) DebugDraw.Text(transform.position, text, color, size);
+        if (text.Length > 0) DeveloperDraw.Text(transform.position, text, color, size);
     }
 }

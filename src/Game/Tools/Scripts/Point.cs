@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Rendering;
 
 namespace Game.Tools.Scripts;
 
@@ -19,14 +18,14 @@ public class Point : MonoBehaviour
         Vector3 at = transform.position;
         switch (spawnShape)
         {
-            case SpawnShape.Point: DebugDraw.Line(at, at + Vector3.up * size, gizmoColor); break;
-            case SpawnShape.Sphere: DebugDraw.Sphere(at, size, gizmoColor); break;
-            case SpawnShape.SphereWire: DebugDraw.WireSphere(at, size, gizmoColor); break;
-            case SpawnShape.Box: DebugDraw.Box(at, Vector3.one * size, transform.rotation, gizmoColor); break;
-            case SpawnShape.BoxWire: DebugDraw.WireBox(at, Vector3.one * size, transform.rotation, gizmoColor); break;
+            case SpawnShape.Point: DeveloperDraw.Line(at, at + Vector3.up * size, gizmoColor); break;
+            case SpawnShape.Sphere: DeveloperDraw.Sphere(at, size, gizmoColor); break;
+            case SpawnShape.SphereWire: DeveloperDraw.WireSphere(at, size, gizmoColor); break;
+            case SpawnShape.Box: DeveloperDraw.Box(at, Vector3.one * size, transform.rotation, gizmoColor); break;
+            case SpawnShape.BoxWire: DeveloperDraw.WireBox(at, Vector3.one * size, transform.rotation, gizmoColor); break;
             // No immediate mesh drawing: the mesh's bounds stand in for it.
             case SpawnShape.Mesh when gizmoMesh is not null:
-                DebugDraw.WireBox(at + transform.rotation * (gizmoMesh.bounds.center * size), gizmoMesh.bounds.size * size, transform.rotation, gizmoColor);
+                DeveloperDraw.WireBox(at + transform.rotation * (gizmoMesh.bounds.center * size), gizmoMesh.bounds.size * size, transform.rotation, gizmoColor);
                 break;
         }
     }

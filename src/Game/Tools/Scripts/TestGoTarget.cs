@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Rendering;
 
 namespace Game.Tools.Scripts;
 
@@ -28,8 +27,8 @@ public class TestGoTarget : MonoBehaviour
         float turn = Input.GetAxis("Horizontal") * currentSpeed * SteerAngle * Time.fixedDeltaTime;
         rb.rotation *= Quaternion.Euler(0f, turn, 0f);
         if (!DeveloperOverlay.Visible) return;
-        DebugDraw.Line(transform.position, transform.position + MoveForce.normalized * 7f, Color.white);
-        DebugDraw.Line(transform.position, transform.position + transform.forward * 7f, Color.blue);
+        DeveloperDraw.Line(transform.position, transform.position + MoveForce.normalized * 7f, Color.white);
+        DeveloperDraw.Line(transform.position, transform.position + transform.forward * 7f, Color.blue);
     }
 
     public float GetRealSpeed()
