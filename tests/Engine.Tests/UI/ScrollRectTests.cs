@@ -111,4 +111,41 @@ public class ScrollRectTests : UiTest
         Click(button.rectTransform.GetScreenRect().center);
         Assert.Equal(1, clicks);
     }
+
+    // A 400 wide view over a row of 10 cards of 200: 2000 wide, read right to left.
+    [Fact]
+    public void A_row_read_right_to_left_starts_at_the_right_edge_and_follows_the_finger_to_the_right()
+    {
+        LayoutDirection.RightToLeft = true;
+        try
+        {
+            ScrollRect scroll = UiFactory.CreateScrollView("Row", MakeCanvas().transform, vertical: false, spacing: 0f);
+            scroll.rectTransform.sizeDelta = new Vector2(424f, 424f);
+            scroll.inertia = false;
+            for (int i = 0; i < 10; i++)
+            {
+                RectTransform card = UiFactory.CreateRect($"Card {i}", scroll.content!);
+                card.sizeDelta = new Vector2(200f, 0f);
+                Add<Image>(card);
+            }
+            LayoutRebuilder.ForceRebuildLayoutImmediate(scroll.content!);
+            for (int i = 0; i < 30; i++) Frame();
+
+            Rect view = scroll.viewport!.GetScreenRect(), row = scroll.content!.GetScreenRect();
+            Assert.Equal(2000f, row.width, 2);
+            Assert.Equal(view.xMax, row.xMax, 2);
+
+            Pointer(new Vector2(960f, 540f), held: true);
+            Pointer(new Vector2(980f, 540f), held: true);
+            Pointer(new Vector2(1080f, 540f), held: true);
+            Pointer(new Vector2(1080f, 540f), held: false);
+            for (int i = 0; i < 30; i++) Frame();
+
+            Assert.Equal(view.xMax + 120f, scroll.content.GetScreenRect().xMax, 2);
+        }
+        finally
+        {
+            LayoutDirection.RightToLeft = false;
+        }
+    }
 }
