@@ -5,16 +5,18 @@ namespace Engine.Tests.UI;
 public class ScrollRectTests : UiTest
 {
     // A 400 x 400 view in the middle of the screen over a column of 10 rows of 100: 1000 high.
-    private static ScrollRect List()
+    private static ScrollRect List() => Scroll(vertical: true, new Vector2(0f, 100f));
+
+    private static ScrollRect Scroll(bool vertical, Vector2 itemSize)
     {
-        ScrollRect scroll = UiFactory.CreateScrollView("List", MakeCanvas().transform, vertical: true, spacing: 0f);
+        ScrollRect scroll = UiFactory.CreateScrollView("List", MakeCanvas().transform, vertical, spacing: 0f);
         scroll.rectTransform.sizeDelta = new Vector2(424f, 424f);
         scroll.inertia = false;
         for (int i = 0; i < 10; i++)
         {
-            RectTransform row = UiFactory.CreateRect($"Row {i}", scroll.content!);
-            row.sizeDelta = new Vector2(0f, 100f);
-            Add<Image>(row);
+            RectTransform item = UiFactory.CreateRect($"Item {i}", scroll.content!);
+            item.sizeDelta = itemSize;
+            Add<Image>(item);
         }
         LayoutRebuilder.ForceRebuildLayoutImmediate(scroll.content!);
         return scroll;
@@ -119,16 +121,7 @@ public class ScrollRectTests : UiTest
         LayoutDirection.RightToLeft = true;
         try
         {
-            ScrollRect scroll = UiFactory.CreateScrollView("Row", MakeCanvas().transform, vertical: false, spacing: 0f);
-            scroll.rectTransform.sizeDelta = new Vector2(424f, 424f);
-            scroll.inertia = false;
-            for (int i = 0; i < 10; i++)
-            {
-                RectTransform card = UiFactory.CreateRect($"Card {i}", scroll.content!);
-                card.sizeDelta = new Vector2(200f, 0f);
-                Add<Image>(card);
-            }
-            LayoutRebuilder.ForceRebuildLayoutImmediate(scroll.content!);
+            ScrollRect scroll = Scroll(vertical: false, new Vector2(200f, 0f));
             for (int i = 0; i < 30; i++) Frame();
 
             Rect view = scroll.viewport!.GetScreenRect(), row = scroll.content!.GetScreenRect();
