@@ -56,6 +56,20 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void No_shipped_table_names_a_key_twice()
+    {
+        var problems = new List<string>();
+        foreach (string file in Directory.GetFiles(ShippedText.Tables, "*.json").Order())
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            var twice = doc.RootElement.EnumerateObject().GroupBy(m => m.Name).Where(g => g.Count() > 1).Select(g => g.Key);
+            problems.AddRange(twice.Select(key => $"{Path.GetFileName(file)}: {key}"));
+        }
+
+        Assert.Empty(problems);
+    }
+
+    [Fact]
     public void The_texts_the_game_relies_on_are_there_as_written()
     {
         Localization.Load(ShippedText.Tables);

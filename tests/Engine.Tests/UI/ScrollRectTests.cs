@@ -5,16 +5,18 @@ namespace Engine.Tests.UI;
 public class ScrollRectTests : UiTest
 {
     // A 400 x 400 view in the middle of the screen over a column of 10 rows of 100: 1000 high.
-    private static ScrollRect List()
+    private static ScrollRect List() => Scroll(vertical: true, new Vector2(0f, 100f));
+
+    private static ScrollRect Scroll(bool vertical, Vector2 itemSize)
     {
-        ScrollRect scroll = UiFactory.CreateScrollView("List", MakeCanvas().transform, vertical: true, spacing: 0f);
+        ScrollRect scroll = UiFactory.CreateScrollView("List", MakeCanvas().transform, vertical, spacing: 0f);
         scroll.rectTransform.sizeDelta = new Vector2(424f, 424f);
         scroll.inertia = false;
         for (int i = 0; i < 10; i++)
         {
-            RectTransform row = UiFactory.CreateRect($"Row {i}", scroll.content!);
-            row.sizeDelta = new Vector2(0f, 100f);
-            Add<Image>(row);
+            RectTransform item = UiFactory.CreateRect($"Item {i}", scroll.content!);
+            item.sizeDelta = itemSize;
+            Add<Image>(item);
         }
         LayoutRebuilder.ForceRebuildLayoutImmediate(scroll.content!);
         return scroll;
@@ -110,5 +112,33 @@ public class ScrollRectTests : UiTest
 
         Click(button.rectTransform.GetScreenRect().center);
         Assert.Equal(1, clicks);
+    }
+
+    // A 400 wide view over a row of 10 cards of 200: 2000 wide, read right to left.
+    [Fact]
+    public void A_row_read_right_to_left_starts_at_the_right_edge_and_follows_the_finger_to_the_right()
+    {
+        LayoutDirection.RightToLeft = true;
+        try
+        {
+            ScrollRect scroll = Scroll(vertical: false, new Vector2(200f, 0f));
+            for (int i = 0; i < 30; i++) Frame();
+
+            Rect view = scroll.viewport!.GetScreenRect(), row = scroll.content!.GetScreenRect();
+            Assert.Equal(2000f, row.width, 2);
+            Assert.Equal(view.xMax, row.xMax, 2);
+
+            Pointer(new Vector2(960f, 540f), held: true);
+            Pointer(new Vector2(980f, 540f), held: true);
+            Pointer(new Vector2(1080f, 540f), held: true);
+            Pointer(new Vector2(1080f, 540f), held: false);
+            for (int i = 0; i < 30; i++) Frame();
+
+            Assert.Equal(view.xMax + 120f, scroll.content.GetScreenRect().xMax, 2);
+        }
+        finally
+        {
+            LayoutDirection.RightToLeft = false;
+        }
     }
 }

@@ -38,10 +38,16 @@ public class ContentKitTests : IDisposable
             yield return id;
     }
 
-    [Fact]
-    public void Registering_the_kit_makes_every_template_once_without_complaint()
+    /// <summary>The lobby registers the buildings and a car its effects before the run asks for the whole kit.</summary>
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("buildings")]
+    [InlineData("effects")]
+    public void Registering_the_kit_makes_every_template_once_without_complaint(string registeredBefore)
     {
         using LogCapture log = Log.Capture();
+        if (registeredBefore == "buildings") Buildings.Register();
+        if (registeredBefore == "effects") EffectTemplates.Register();
         ContentKit.RegisterAll();
         ContentKit.RegisterAll();
 

@@ -76,4 +76,39 @@ public sealed class RunScreenLayoutTests : ServicedGameTest
         Assert.True(OnScreen("InputHelper/Content/Left").xMax <= captionLeft + 0.5f, $"the caption starts at {captionLeft} under the left arrow");
         Assert.True(OnScreen("InputHelper/Content/Right").xMin >= captionRight - 0.5f, $"the caption ends at {captionRight} under the right arrow");
     }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Japanese")]
+    [InlineData("Hindi")]
+    [InlineData("French")]
+    public void The_doubling_offer_keeps_its_caption_and_coins_inside_the_button(string language)
+    {
+        var fonts = Engine.Text.FontLibrary.Load(Path.Combine(Resources.Root, "fonts"));
+        TextBackend.Current = new MeasurerTextBackend(new Engine.Text.TextLayoutEngine(fonts), fonts);
+        try { DoublingOfferIn(language); }
+        finally { TextBackend.Current = TextBackend.Headless; }
+    }
+
+    private void DoublingOfferIn(string language)
+    {
+        Engine.Text.Localization.Load(Path.Combine(Resources.Root, "localization"));
+        Engine.Text.Localization.CurrentLanguage = language;
+        DriveWorld world = RunScreensWorld.Create(Ads);
+        world.Started();
+        world.Manager.currentRevivalAmount = 0;
+        world.Wreck();
+        world.Seconds(1f);
+
+        Rect button = OnScreen("btnGetRewardX2");
+        var label = UiQuery.FindVisible("btnGetRewardX2/Content/Label")!.GetComponent<Engine.UI.Text>()!;
+        var amount = UiQuery.FindVisible("btnGetRewardX2/Content/Amount")!.GetComponent<Engine.UI.Text>()!;
+        (float labelLeft, float labelRight) = TextSpan(label);
+        (float amountLeft, float amountRight) = TextSpan(amount);
+        Rect icon = OnScreen("btnGetRewardX2/Content/Icon"), coin = OnScreen("btnGetRewardX2/Content/Coin");
+
+        Assert.True(button.xMin <= icon.xMin + 0.5f && icon.xMax <= labelLeft + 0.5f, $"the play icon {icon} runs into the caption at {labelLeft}");
+        Assert.True(labelRight <= coin.xMin + 0.5f, $"the caption ends at {labelRight}, over the coin at {coin.xMin}");
+        Assert.True(coin.xMax <= amountLeft + 0.5f && amountRight <= button.xMax + 0.5f, $"the amount {amountLeft}..{amountRight} leaves the button {button}");
+    }
 }

@@ -131,10 +131,21 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         return true;
     }
 
-    /// <summary>How far the content must move (in viewport units) so that it does not leave the view after moving by <paramref name="delta"/>.</summary>
+    /// <summary>
+    /// A move seen in the viewport as a change of the content's anchored position, and back: read
+    /// right to left the content is placed mirrored, so a larger anchored x lies further left.
+    /// </summary>
+    private Vector2 ViewToAnchored(Vector2 move)
+    {
+        if (_content is not null && LayoutDirection.Mirrors(_content)) move.x = -move.x;
+        return move;
+    }
+
+    /// <summary>How far the content's anchored position must change so that it does not leave the view after changing by <paramref name="delta"/>.</summary>
     private Vector2 CalculateOffset(Vector2 delta)
     {
         if (_movementType == MovementType.Unrestricted || !GetBounds(out Rect view, out Rect bounds)) return Vector2.zero;
+        delta = ViewToAnchored(delta);
         Vector2 offset = Vector2.zero;
         Vector2 min = bounds.min + delta, max = bounds.max + delta;
         if (_horizontal)
@@ -147,7 +158,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
             if (max.y < view.yMax) offset.y = view.yMax - max.y;
             else if (min.y > view.yMin) offset.y = view.yMin - min.y;
         }
-        return offset;
+        return ViewToAnchored(offset);
     }
 
     private float GetNormalizedPosition(int axis)
@@ -165,8 +176,9 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
         float targetMin = view.min[axis] - Mathf.Clamp01(value) * hidden;
         float move = targetMin - bounds.min[axis];
         if (MathF.Abs(move) < 0.001f) return;
-        Vector2 p = _content.anchoredPosition;
-        p[axis] += move;
+        Vector2 step = Vector2.zero;
+        step[axis] = move;
+        Vector2 p = _content.anchoredPosition + ViewToAnchored(step);
         SetContentPosition(p);
         _velocity[axis] = 0f;
     }
@@ -203,7 +215,7 @@ public class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     {
         if (!_dragging || eventData.button != PointerEventData.InputButton.Left || !IsActive() || _content is null) return;
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(viewport, eventData.position, null, out Vector2 local)) return;
-        Vector2 position = _contentStartPosition + (local - _pointerStartLocal);
+        Vector2 position = _contentStartPosition + ViewToAnchored(local - _pointerStartLocal);
         Vector2 offset = CalculateOffset(position - _content.anchoredPosition);
         if (_movementType == MovementType.Clamped) position += offset;
         else if (_movementType == MovementType.Elastic && GetBounds(out Rect view, out _))

@@ -118,8 +118,12 @@ internal static class GameEndPopup
         var size = coin.gameObject.AddComponent<LayoutElement>();
         size.preferredWidth = 52f;
         size.preferredHeight = 52f;
+        // A long caption (Japanese) makes the texts smaller; the two pictures keep their size.
+        size.minWidth = size.preferredWidth;
+        if (content.Find("Icon")?.GetComponent<LayoutElement>() is LayoutElement icon) icon.minWidth = icon.preferredWidth;
+        if (content.Find("Label")?.GetComponent<Text>() is Text caption) ShrinkToFit.On(caption);
         Text amount = UiFactory.CreateText("Amount", content, "0", ScreenStyle.ButtonSize, ScreenStyle.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
-        amount.enableWordWrapping = false;
+        ShrinkToFit.On(amount);
         amount.shadowOffset = new Vector2(0f, -3f);
         amount.shadowColor = new Color(0f, 0f, 0f, 0.3f);
         return (button, amount);
