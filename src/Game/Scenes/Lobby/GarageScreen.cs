@@ -65,7 +65,7 @@ public static class GarageScreen
         return note.gameObject;
     }
 
-    /// <summary>The template of one skin: a rounded swatch in the skin's colours, a ring while previewed, a check on the current one.</summary>
+    /// <summary>The template of one skin: a rounded swatch in the skin's colours, a white frame while previewed, a check on the current one.</summary>
     private static UICarSkinToggle SkinToggle(Transform templates)
     {
         Image face = UiFactory.CreateImage("UICarSkinToggle", templates, SpriteIds.Panel, new Color(0.2f, 0.22f, 0.3f), Image.Type.Sliced);
@@ -78,8 +78,10 @@ public static class GarageScreen
         stripe.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(0f, 22f));
         stripe.raycastTarget = false;
 
-        Image ring = UiFactory.CreateImage("Highlight", face.transform, SpriteIds.Ring, Color.white);
+        // The previewed skin gets a white rounded frame round its swatch (a round ring would not fit the square).
+        Image ring = UiFactory.CreateImage("Highlight", face.transform, SpriteIds.Panel, Color.white, Image.Type.Sliced);
         ring.rectTransform.Stretch(-4f, -4f, -4f, -4f);
+        ring.rectTransform.SetAsFirstSibling();
         ring.raycastTarget = false;
 
         Image badge = UiFactory.CreateImage("SelectedFrame", face.transform, SpriteIds.Circle, ScreenStyle.Go);
