@@ -20,10 +20,9 @@ while [ $# -gt 0 ]; do
     shift
 done
 
-command -v xvfb-run >/dev/null || { echo "xvfb-run is needed (apt-get install xvfb)" >&2; exit 1; }
 command -v python3 >/dev/null || { echo "python3 is needed to prepare the player's preferences" >&2; exit 1; }
-dotnet build "$root/src/Game.App" -c Release -nologo -v quiet >/dev/null
-exe="$root/src/Game.App/bin/Release/net10.0/Game.App"
+. "$root/tools/release-app.sh"
+release_app "$root"
 mkdir -p "$out"
 out="$(cd "$out" && pwd)"
 work="$(mktemp -d)"

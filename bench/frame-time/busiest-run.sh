@@ -32,10 +32,8 @@ while [ $# -gt 0 ]; do
     shift
 done
 
-[ "$headless" = 1 ] || command -v xvfb-run >/dev/null || { echo "xvfb-run is needed (apt-get install xvfb)" >&2; exit 1; }
-
-dotnet build "$root/src/Game.App" -c Release -nologo -v quiet >/dev/null
-exe="$root/src/Game.App/bin/Release/net10.0/Game.App"
+. "$root/tools/release-app.sh"
+release_app "$root" "$headless"
 
 mkdir -p "$out"
 name="busiest-run$([ "$headless" = 1 ] && echo -headless || true)"
