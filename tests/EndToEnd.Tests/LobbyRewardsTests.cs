@@ -121,4 +121,28 @@ public class LobbyRewardsTests
         Assert.False(Widget(secondDump, "AddRewardByAds")?.GetProperty("interactable").GetBoolean() ?? true);
         Assert.Equal(expected, SavedDocument(prefs).GetProperty("currency").GetInt32());
     }
+
+    [WindowFact]
+    public void The_leaderboard_button_opens_its_screen_and_its_close_button_shuts_it_and_share_copies_the_screen()
+    {
+        string folder = GameApp.NewWorkFolder();
+        string prefs = SeededPrefs(folder);
+        string open = Path.Combine(folder, "leaderboard-ui.json");
+        string closed = Path.Combine(folder, "closed-ui.json");
+        string script = Script(folder, "social.txt",
+            "wait-for btnAccept 30", "click btnAccept",
+            "wait-for btnCloseCalendar 30", "wait 1", "click btnCloseCalendar", "wait 1.5",
+            "wait-for btnLeaderboard 10", "click btnLeaderboard",
+            "wait-for btnCloseLeaderboard 10", "wait 1.5", "dump-ui " + open,
+            "click btnCloseLeaderboard", "wait 1.5", "dump-ui " + closed,
+            "click btnShare", "wait 1", "quit");
+
+        AppRun run = GameApp.RunInWindow(screenshot: false, "--input-script", script, "--prefs", prefs);
+
+        AssertRanCleanly(run);
+        Assert.DoesNotMatch("did not become visible|no visible widget", run.LogText);
+        Assert.True(Visible(Widget(open, "UIScreenLeaderboard")), run.ToString());
+        Assert.False(Visible(Widget(closed, "UIScreenLeaderboard")), run.ToString());
+        Assert.Contains("Share result: Shared", run.LogText);
+    }
 }
