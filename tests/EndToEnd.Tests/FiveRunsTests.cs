@@ -6,7 +6,8 @@ namespace EndToEnd.Tests;
 /// Five runs in a row in the real window, as a player plays them: start, wrecked, revive video,
 /// wrecked again, the x2 video, restart; the interstitials between games close; at the end the
 /// pause popup leads back to the lobby. Every step's screen is checked from a UI dump, and the
-/// coins the screens show add up.
+/// coins the screens show add up (with the coins the car happened to pick up between two dumps,
+/// which the log names).
 /// </summary>
 public class FiveRunsTests
 {
@@ -78,6 +79,7 @@ public class FiveRunsTests
         Assert.DoesNotContain("Exception", run.LogText);
         Assert.DoesNotMatch("did not become visible|no visible widget", run.LogText);
         UiTree At(string step) => UiTree.Load(Path.Combine(folder, step + ".json"));
+        var picked = new PickupsBetweenDumps(run.LogText);
 
         int wallet = At("run1-prepare").Number(HudCoins);
         for (int n = 1; n <= Runs; n++)
@@ -91,6 +93,7 @@ public class FiveRunsTests
             UiTree prepare = At($"run{n}-prepare");
             Assert.False(prepare.Shows(Overlay), prepare.File);
             Assert.False(prepare.Shows("UIPopupGameEnd"), prepare.File);
+            wallet += picked.Until($"run{n}-prepare");
             Assert.Equal(wallet, prepare.Number(HudCoins));
 
             Assert.True(At($"run{n}-revive").Shows("btnRevive"), $"run {n}: no revive offer");
@@ -103,19 +106,20 @@ public class FiveRunsTests
 
             UiTree over = At($"run{n}-gameover");
             int total = over.Number(RunTotal);
-            Assert.Equal(wallet + total, over.Number(HudCoins));
+            wallet += picked.Until($"run{n}-gameover") + total;
+            Assert.Equal(wallet, over.Number(HudCoins));
             UiTree doubled = At($"run{n}-doubled");
             Assert.False(doubled.Shows(Overlay), doubled.File);
             Assert.False(doubled.Shows("btnGetRewardX2"), doubled.File);
             Assert.Equal(2 * total, doubled.Number(RunTotal));
-            wallet += 2 * total;
+            wallet += picked.Until($"run{n}-doubled") + total;
             Assert.Equal(wallet, doubled.Number(HudCoins));
         }
 
         Assert.True(At("pause").Shows("UIPopupSettings"));
         UiTree lobby = At("lobby");
         Assert.True(lobby.Shows("btnPlay"), lobby.File);
-        Assert.Equal(wallet, lobby.Number("UICurrency/Amount"));
+        Assert.Equal(wallet + picked.Until("lobby"), lobby.Number("UICurrency/Amount"));
         Assert.Equal(2 * Runs, Count(run.LogText, "Ads: Rewarded opened"));
         Assert.Equal(2, Count(run.LogText, "Ads: Interstitial opened"));
         Assert.Equal(2 * Runs + 2, Count(run.LogText, "Ads: .* closed"));
@@ -124,4 +128,32 @@ public class FiveRunsTests
     }
 
     private static int Count(string text, string pattern) => Regex.Matches(text, pattern).Count;
+
+    /// <summary>
+    /// The coins picked up on the road, read from the log in order: each call sums the pickups
+    /// after the previous dump asked for and before the named one.
+    /// </summary>
+    private sealed class PickupsBetweenDumps(string log)
+    {
+        private static readonly Regex Pickup = new(@"Coin picked up: \+(\d+)");
+        private readonly string[] lines = log.Split('\n');
+        private int next;
+
+        public int Until(string step)
+        {
+            int sum = 0;
+            for (; next < lines.Length; next++)
+            {
+                string line = lines[next];
+                if (line.Contains("UI tree written to") && line.Contains(Path.DirectorySeparatorChar + step + ".json'"))
+                {
+                    next++;
+                    return sum;
+                }
+                Match m = Pickup.Match(line);
+                if (m.Success) sum += int.Parse(m.Groups[1].Value);
+            }
+            throw new Xunit.Sdk.XunitException($"the log has no dump of '{step}' after the earlier steps");
+        }
+    }
 }

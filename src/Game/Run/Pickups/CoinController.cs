@@ -23,6 +23,7 @@ public class CoinController : MonoBehaviour
         if (EngineObject.IsAlive(EffectManager.instance)) EffectManager.instance.StartCoinEffect(transform);
         SoundManager.TryPlay("coin");
         if (EngineObject.IsAlive(CoinManager.Instance)) CoinManager.Instance.AddCoins(cointCount);
+        Log.Info($"Coin picked up: +{cointCount}");
         OnCoinCollected.Raise(cointCount, transform.position);
         Destroy(gameObject);
     }
