@@ -177,6 +177,19 @@ public class GameLoopTests : EngineTest
     }
 
     [Fact]
+    public void A_script_that_quits_right_after_a_screenshot_still_gets_its_picture()
+    {
+        WithBackend(new GameLoopOptions());
+        Loop.Initialize();
+        Engine.Automation.InputScriptPlayer.Start(Engine.Automation.InputScriptParser.Parse("screenshot last.png\nquit", "script"));
+
+        for (int i = 0; i < 4 && !Application.quitRequested; i++) Frame();
+
+        Assert.True(Application.quitRequested);
+        Assert.Contains("Capture last.png", _backend.Trace);
+    }
+
+    [Fact]
     public void A_screenshot_path_that_names_no_file_is_logged_and_the_other_captures_are_taken()
     {
         WithBackend(new GameLoopOptions());

@@ -27,7 +27,8 @@ internal static class GameHud
         header.Stretch();
         view.header = header.gameObject;
 
-        Button settings = UiFactory.CreateIconButton("btnSettings", header, SpriteIds.Gear, new Color(1f, 1f, 1f, 0.2f), 104f);
+        // The same dark backing as the coin and health pills, so the gear shows over pale pavement too.
+        Button settings = UiFactory.CreateIconButton("btnSettings", header, SpriteIds.Gear, Bar, 104f);
         ScreenKit.At(settings.rectTransform, new Vector2(0f, 1f), new Vector2(80f, -80f), new Vector2(104f, 104f));
         settings.onClick.AddPersistentListener(view.ButtonClickSound);
         view.btnSettings = settings;
@@ -120,6 +121,9 @@ internal static class GameHud
         ScreenKit.At(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(900f, 90f));
         hint.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         hint.shadowOffset = new Vector2(0f, -4f);
+        // The hint is white over whatever the road shows; a dark rim keeps it readable on pale pavement.
+        hint.outlineWidth = 4f;
+        hint.outlineColor = new Color(0.06f, 0.08f, 0.14f, 0.85f);
         UITimer timer = holder.gameObject.AddComponent<UITimer>();
         timer.text = seconds;
         return timer;
