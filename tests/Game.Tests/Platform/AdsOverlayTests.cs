@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Services;
+using Engine.UI;
 using Game.Tests.UI;
 
 namespace Game.Tests.Platform;
@@ -24,5 +25,37 @@ public sealed class AdsOverlayTests : WidgetFixture
 
         Assert.True(watched);
         Assert.Null(Ads.Overlay);
+    }
+
+    [Fact]
+    public void The_close_cross_and_its_label_stay_centred_together_when_the_label_shortens()
+    {
+        AdsOverlayScreen screen = AdsOverlayBuilder.Create();
+        Ads.Initialize();
+        NextFrame();
+        Ads.ShowRewarded(_ => { });
+        OneFrame();
+        (float left, float right, float gap) before = Group(screen);
+        Ads.Tick(Ads.Settings.RewardedSeconds + 0.1f);
+        OneFrame();
+        (float left, float right, float gap) after = Group(screen);
+
+        Assert.True(after.right - after.left < before.right - before.left, "the label did not get shorter");
+        foreach ((float left, float right, float gap) g in new[] { before, after })
+        {
+            Assert.Equal(-g.left, g.right, 1f);
+            Assert.InRange(g.gap, 0f, 20f);
+        }
+    }
+
+    /// <summary>The group's edges from the button's centre and the space between cross and text.</summary>
+    private static (float left, float right, float gap) Group(AdsOverlayScreen screen)
+    {
+        RectTransform icon = screen.closeIcon!;
+        Text label = screen.closeLabel!;
+        float iconLeft = icon.anchoredPosition.x - icon.sizeDelta.x / 2f;
+        float iconRight = icon.anchoredPosition.x + icon.sizeDelta.x / 2f;
+        float textLeft = label.rectTransform.anchoredPosition.x;
+        return (iconLeft, textLeft + label.preferredWidth, textLeft - iconRight);
     }
 }
