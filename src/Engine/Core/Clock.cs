@@ -21,6 +21,18 @@ public sealed class ManualClock : IClock
     public void Advance(TimeSpan by) => Now += by;
 }
 
+/// <summary>Another clock moved by a fixed amount: runs on at the same pace, only the reading differs.</summary>
+public sealed class ShiftedClock : IClock
+{
+    private readonly IClock _source;
+
+    public ShiftedClock(IClock source, TimeSpan shift) { _source = source; Shift = shift; }
+
+    public TimeSpan Shift { get; }
+    public DateTime Now => _source.Now + Shift;
+    public DateTime UtcNow => _source.UtcNow + Shift;
+}
+
 public static class Clock
 {
     public static IClock Current { get; set; } = new SystemClock();

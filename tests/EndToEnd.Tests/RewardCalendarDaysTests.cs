@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The reward calendar on the days after the first, in the real program: the clock is started
+/// on a chosen morning (--test clock) and the calendar's stored state is the one a player who
+/// claimed day 1 the morning before leaves behind.
+/// </summary>
+public class RewardCalendarDaysTests
+{
+    private const int StartCoins = 1000, DayTwoCoins = 150;
+    private static readonly DateTime DayTwoMorning = new(2027, 3, 2, 10, 0, 0, DateTimeKind.Local);
+
+    /// <summary>The calendar's preferences entry after day 1 was claimed at <paramref name="claimedLocal"/>.</summary>
+    private static Dictionary<string, string> ClaimedDayOne(DateTime claimedLocal) => new()
+    {
+        ["service_rewardCalendar"] = new JsonObject
+        {
+            ["lastClaimedDay"] = 1,
+            ["lastClaimUtc"] = claimedLocal.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture),
+        }.ToJsonString(),
+    };
+
+    private static string Clock(DateTime local) => "clock=" + local.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
+
+    [WindowFact]
+    public void Day_two_is_claimed_the_day_after_day_one_pays_once_and_is_not_offered_again_that_day()
+    {
+        string folder = GameApp.NewWorkFolder();
+        string prefs = RunFiles.Prefs(folder, new JsonObject { ["currency"] = StartCoins }, ClaimedDayOne(DayTwoMorning.AddDays(-1)));
+        string offered = Path.Combine(folder, "offered.json"), paid = Path.Combine(folder, "paid.json"), reopened = Path.Combine(folder, "reopened.json");
+        string script = RunFiles.Script(folder, "day2.txt",
+            "wait-for btnCloseCalendar 40", "wait 1.5", "dump-ui " + offered,
+            "click \"Day 2/btnClaimDay\"",
+            "wait-for btnCloseReward 10", "wait 1", "click btnCloseReward", "wait 1.6", "dump-ui " + paid,
+            // The lobby's gift button opens the calendar again: the day is taken, the next one waits.
+            "click btnDailyReward", "wait-for btnCloseCalendar 10", "wait 1.5", "dump-ui " + reopened,
+            "click btnCloseCalendar", "wait 1", "quit");
+
+        AppRun run = GameApp.RunInWindowIn(folder, "--input-script", script, "--prefs", prefs, "--test", Clock(DayTwoMorning));
+
+        RunFiles.AssertRanCleanly(run);
+        Assert.Contains("Reward calendar: shown (day 2, reward ready)", run.LogText);
+        UiTree first = UiTree.Load(offered);
+        Assert.True(first.Shows("Day 1/Claimed"), run.ToString());
+        Assert.True(first.Shows("Day 2/btnClaimDay"), run.ToString());
+        Assert.Equal(DayTwoCoins.ToString(CultureInfo.InvariantCulture), first.Text("Day 2/Reward"));
+        Assert.False(first.Shows("Day 1/btnClaimDay"));
+        Assert.True(first.Shows("Day 3/Locked"));
+
+        Assert.Single(run.LogText.Split('\n'), l => l.Contains("Reward calendar: day 2 claimed, 150 coins"));
+        Assert.DoesNotContain("cannot be claimed", run.LogText);
+        int expected = StartCoins + DayTwoCoins;
+        Assert.Equal(expected, UiTree.Load(paid).Number("UICurrency/Amount"));
+        UiTree again = UiTree.Load(reopened);
+        Assert.True(again.Shows("Day 2/Claimed"), run.ToString());
+        Assert.False(again.Shows("Day 2/btnClaimDay"));
+        Assert.False(again.Shows("Day 3/btnClaimDay"));
+        Assert.StartsWith("Next reward in 1", again.Text("UIPopupCalendar/Card/Body/NextReward"));
+        Assert.Equal(expected, RunFiles.Document(prefs).GetProperty("currency").GetInt32());
+        using (JsonDocument state = JsonDocument.Parse(RunFiles.Entry(prefs, "service_rewardCalendar")!))
+            Assert.Equal(2, state.RootElement.GetProperty("lastClaimedDay").GetInt32());
+
+        // The same evening: the calendar does not open by itself and nothing more is paid.
+        string evening = Path.Combine(folder, "evening.json");
+        string later = RunFiles.Script(folder, "evening.txt", "wait-for btnPlay 40", "wait 2", "dump-ui " + evening, "quit");
+        AppRun second = GameApp.RunInWindowIn(folder, "--input-script", later, "--prefs", prefs, "--test", Clock(DayTwoMorning.AddHours(9)));
+
+        RunFiles.AssertRanCleanly(second);
+        Assert.DoesNotContain("Reward calendar: shown", second.LogText);
+        Assert.DoesNotContain("claimed", second.LogText);
+        Assert.False(UiTree.Load(evening).Shows("UIPopupCalendar"), second.ToString());
+        Assert.Equal(expected, UiTree.Load(evening).Number("UICurrency/Amount"));
+        Assert.Equal(expected, RunFiles.Document(prefs).GetProperty("currency").GetInt32());
+
+        // The next morning day 3 waits.
+        string next = RunFiles.Script(folder, "day3.txt", "wait-for btnCloseCalendar 40", "wait 1.5", "quit");
+        AppRun third = GameApp.RunInWindowIn(folder, "--input-script", next, "--prefs", prefs, "--test", Clock(DayTwoMorning.AddDays(1)));
+
+        RunFiles.AssertRanCleanly(third);
+        Assert.Contains("Reward calendar: shown (day 3, reward ready)", third.LogText);
+    }
+}
