@@ -14,23 +14,11 @@ public class RewardCalendarDaysTests
     private const int StartCoins = 1000, DayTwoCoins = 150;
     private static readonly DateTime DayTwoMorning = new(2027, 3, 2, 10, 0, 0, DateTimeKind.Local);
 
-    /// <summary>The calendar's preferences entry after day 1 was claimed at <paramref name="claimedLocal"/>.</summary>
-    private static Dictionary<string, string> ClaimedDayOne(DateTime claimedLocal) => new()
-    {
-        ["service_rewardCalendar"] = new JsonObject
-        {
-            ["lastClaimedDay"] = 1,
-            ["lastClaimUtc"] = claimedLocal.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture),
-        }.ToJsonString(),
-    };
-
-    private static string Clock(DateTime local) => "clock=" + local.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
-
     [WindowFact]
     public void Day_two_is_claimed_the_day_after_day_one_pays_once_and_is_not_offered_again_that_day()
     {
         string folder = GameApp.NewWorkFolder();
-        string prefs = RunFiles.Prefs(folder, new JsonObject { ["currency"] = StartCoins }, ClaimedDayOne(DayTwoMorning.AddDays(-1)));
+        string prefs = RunFiles.Prefs(folder, new JsonObject { ["currency"] = StartCoins }, RunFiles.CalendarClaimed(1, DayTwoMorning.AddDays(-1)));
         string offered = Path.Combine(folder, "offered.json"), paid = Path.Combine(folder, "paid.json"), reopened = Path.Combine(folder, "reopened.json");
         string script = RunFiles.Script(folder, "day2.txt",
             "wait-for btnCloseCalendar 40", "wait 1.5", "dump-ui " + offered,
@@ -40,7 +28,7 @@ public class RewardCalendarDaysTests
             "click btnDailyReward", "wait-for btnCloseCalendar 10", "wait 1.5", "dump-ui " + reopened,
             "click btnCloseCalendar", "wait 1", "quit");
 
-        AppRun run = GameApp.RunInWindowIn(folder, "--input-script", script, "--prefs", prefs, "--test", Clock(DayTwoMorning));
+        AppRun run = GameApp.RunInWindowIn(folder, "--input-script", script, "--prefs", prefs, "--test", RunFiles.ClockAt(DayTwoMorning));
 
         RunFiles.AssertRanCleanly(run);
         Assert.Contains("Reward calendar: shown (day 2, reward ready)", run.LogText);
@@ -67,7 +55,7 @@ public class RewardCalendarDaysTests
         // The same evening: the calendar does not open by itself and nothing more is paid.
         string evening = Path.Combine(folder, "evening.json");
         string later = RunFiles.Script(folder, "evening.txt", "wait-for btnPlay 40", "wait 2", "dump-ui " + evening, "quit");
-        AppRun second = GameApp.RunInWindowIn(folder, "--input-script", later, "--prefs", prefs, "--test", Clock(DayTwoMorning.AddHours(9)));
+        AppRun second = GameApp.RunInWindowIn(folder, "--input-script", later, "--prefs", prefs, "--test", RunFiles.ClockAt(DayTwoMorning.AddHours(9)));
 
         RunFiles.AssertRanCleanly(second);
         Assert.DoesNotContain("Reward calendar: shown", second.LogText);
@@ -78,7 +66,7 @@ public class RewardCalendarDaysTests
 
         // The next morning day 3 waits.
         string next = RunFiles.Script(folder, "day3.txt", "wait-for btnCloseCalendar 40", "wait 1.5", "quit");
-        AppRun third = GameApp.RunInWindowIn(folder, "--input-script", next, "--prefs", prefs, "--test", Clock(DayTwoMorning.AddDays(1)));
+        AppRun third = GameApp.RunInWindowIn(folder, "--input-script", next, "--prefs", prefs, "--test", RunFiles.ClockAt(DayTwoMorning.AddDays(1)));
 
         RunFiles.AssertRanCleanly(third);
         Assert.Contains("Reward calendar: shown (day 3, reward ready)", third.LogText);

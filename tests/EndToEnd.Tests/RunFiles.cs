@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -26,6 +27,19 @@ internal static class RunFiles
         File.WriteAllText(path, prefs.ToJsonString());
         return path;
     }
+
+    /// <summary>The reward calendar's preferences entry after <paramref name="day"/> was claimed at <paramref name="claimedLocal"/>.</summary>
+    public static Dictionary<string, string> CalendarClaimed(int day, DateTime claimedLocal) => new()
+    {
+        ["service_rewardCalendar"] = new JsonObject
+        {
+            ["lastClaimedDay"] = day,
+            ["lastClaimUtc"] = claimedLocal.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture),
+        }.ToJsonString(),
+    };
+
+    /// <summary>The --test setting that starts the program's clock at <paramref name="local"/>.</summary>
+    public static string ClockAt(DateTime local) => "clock=" + local.ToString("yyyy-MM-dd'T'HH:mm:ss", CultureInfo.InvariantCulture);
 
     /// <summary>A text entry of a preferences file, or null when it has none of that name.</summary>
     public static string? Entry(string prefs, string key)
