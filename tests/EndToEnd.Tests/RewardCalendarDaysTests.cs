@@ -11,11 +11,11 @@ namespace EndToEnd.Tests;
 /// </summary>
 public class RewardCalendarDaysTests
 {
-    private const int StartCoins = 1000, DayTwoCoins = 150;
+    private const int StartCoins = 1000, DayTwoCoins = 150, DayThreeCoins = 200;
     private static readonly DateTime DayTwoMorning = new(2027, 3, 2, 10, 0, 0, DateTimeKind.Local);
 
     [WindowFact]
-    public void Day_two_is_claimed_the_day_after_day_one_pays_once_and_is_not_offered_again_that_day()
+    public void Day_two_is_claimed_the_day_after_day_one_pays_once_is_not_offered_again_that_day_and_day_three_comes_at_midnight()
     {
         string folder = GameApp.NewWorkFolder();
         string prefs = RunFiles.Prefs(folder, new JsonObject { ["currency"] = StartCoins }, RunFiles.CalendarClaimed(1, DayTwoMorning.AddDays(-1)));
@@ -52,23 +52,40 @@ public class RewardCalendarDaysTests
         using (JsonDocument state = JsonDocument.Parse(RunFiles.Entry(prefs, "service_rewardCalendar")!))
             Assert.Equal(2, state.RootElement.GetProperty("lastClaimedDay").GetInt32());
 
-        // The same evening: the calendar does not open by itself and nothing more is paid.
-        string evening = Path.Combine(folder, "evening.json");
-        string later = RunFiles.Script(folder, "evening.txt", "wait-for btnPlay 40", "wait 2", "dump-ui " + evening, "quit");
-        AppRun second = GameApp.RunInWindowIn(folder, "--input-script", later, "--prefs", prefs, "--test", RunFiles.ClockAt(DayTwoMorning.AddHours(9)));
+        // Just before midnight the calendar does not open by itself and nothing more is paid; the
+        // player opens it, and as midnight passes day 3 can be claimed without reopening it.
+        string P(string name) => Path.Combine(folder, name);
+        string late = RunFiles.Script(folder, "midnight.txt",
+            "wait-for btnPlay 40", "wait 1.6", "dump-ui " + P("evening.json"),
+            "click btnDailyReward", "wait-for btnCloseCalendar 10", "wait 1", "dump-ui " + P("waiting.json"),
+            "wait-for \"Day 3/btnClaimDay\" 40", "dump-ui " + P("midnight.json"), "click \"Day 3/btnClaimDay\"",
+            "wait-for btnCloseReward 10", "wait 1", "click btnCloseReward", "wait 1.6", "dump-ui " + P("day3.json"), "quit");
+        AppRun second = GameApp.RunInWindowIn(folder, "--input-script", late, "--prefs", prefs,
+            "--test", RunFiles.ClockAt(DayTwoMorning.Date.AddDays(1).AddSeconds(-20)));
 
         RunFiles.AssertRanCleanly(second);
-        Assert.DoesNotContain("Reward calendar: shown", second.LogText);
-        Assert.DoesNotContain("claimed", second.LogText);
-        Assert.False(UiTree.Load(evening).Shows("UIPopupCalendar"), second.ToString());
-        Assert.Equal(expected, UiTree.Load(evening).Number("UICurrency/Amount"));
-        Assert.Equal(expected, RunFiles.Document(prefs).GetProperty("currency").GetInt32());
+        Assert.DoesNotContain("Reward calendar: shown (day 2, reward ready)", second.LogText);
+        Assert.Contains("Reward calendar: shown (day 2, next reward in 00:00:", second.LogText);
+        UiTree evening = UiTree.Load(P("evening.json"));
+        Assert.False(evening.Shows("UIPopupCalendar"), second.ToString());
+        Assert.Equal(expected, evening.Number("UICurrency/Amount"));
+        UiTree waiting = UiTree.Load(P("waiting.json"));
+        Assert.False(waiting.Shows("Day 3/btnClaimDay"));
+        Assert.StartsWith("Next reward in 00:00:", waiting.Text("UIPopupCalendar/Card/Body/NextReward"));
+        UiTree midnight = UiTree.Load(P("midnight.json"));
+        Assert.True(midnight.Shows("Day 3/btnClaimDay"), second.ToString());
+        Assert.True(midnight.Shows("Day 2/Claimed"));
+        Assert.Single(second.LogText.Split('\n'), l => l.Contains("Reward calendar: day 3 claimed, 200 coins"));
+        Assert.Equal(expected + DayThreeCoins, UiTree.Load(P("day3.json")).Number("UICurrency/Amount"));
+        Assert.Equal(expected + DayThreeCoins, RunFiles.Document(prefs).GetProperty("currency").GetInt32());
 
-        // The next morning day 3 waits.
-        string next = RunFiles.Script(folder, "day3.txt", "wait-for btnCloseCalendar 40", "wait 1.5", "quit");
-        AppRun third = GameApp.RunInWindowIn(folder, "--input-script", next, "--prefs", prefs, "--test", RunFiles.ClockAt(DayTwoMorning.AddDays(1)));
+        // Later that morning: nothing is offered again.
+        AppRun third = GameApp.RunInWindowIn(folder, "--input-script", RunFiles.Script(folder, "morning.txt", "wait-for btnPlay 40", "wait 2", "quit"),
+            "--prefs", prefs, "--test", RunFiles.ClockAt(DayTwoMorning.AddDays(1)));
 
         RunFiles.AssertRanCleanly(third);
-        Assert.Contains("Reward calendar: shown (day 3, reward ready)", third.LogText);
+        Assert.DoesNotContain("Reward calendar: shown", third.LogText);
+        Assert.DoesNotContain("claimed", third.LogText);
+        Assert.Equal(expected + DayThreeCoins, RunFiles.Document(prefs).GetProperty("currency").GetInt32());
     }
 }
