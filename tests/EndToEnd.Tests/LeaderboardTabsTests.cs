@@ -36,18 +36,17 @@ public class LeaderboardTabsTests
         File.WriteAllText(Path.Combine(dir, "leaderboards.json"), boards.ToJsonString());
     }
 
-    /// <summary>Whether the row's face, right of its score, is drawn in the warm colour that marks the player.</summary>
-    private static bool MarkedInPicture(string picture, string dump, string row)
+    /// <summary>The colour (red, green, blue) drawn at a point of a widget, given as fractions of its rectangle.</summary>
+    private static (int Red, int Green, int Blue) ColourIn(string picture, string dump, string widget, double across, double down)
     {
         using JsonDocument tree = JsonDocument.Parse(File.ReadAllText(dump));
         JsonElement rect = tree.RootElement.GetProperty("canvases").EnumerateArray()
-            .Select(c => Find(c.GetProperty("root"), row)).First(r => r is not null)!.Value.GetProperty("rect");
-        int x = (int)(rect.GetProperty("x").GetDouble() + rect.GetProperty("width").GetDouble() * 0.985);
-        int y = (int)(rect.GetProperty("y").GetDouble() + rect.GetProperty("height").GetDouble() / 2);
+            .Select(c => Find(c.GetProperty("root"), widget)).First(r => r is not null)!.Value.GetProperty("rect");
+        int x = (int)(rect.GetProperty("x").GetDouble() + rect.GetProperty("width").GetDouble() * across);
+        int y = (int)(rect.GetProperty("y").GetDouble() + rect.GetProperty("height").GetDouble() * down);
         PngImage png = PngImage.Load(picture);
         uint p = png.Pixels[y * png.Width + x];
-        int red = (int)(p >> 24), blue = (int)(p >> 8) & 0xff;
-        return red - blue > 40;
+        return ((int)(p >> 24), (int)(p >> 16) & 0xff, (int)(p >> 8) & 0xff);
 
         static JsonElement? Find(JsonElement node, string name)
         {
@@ -57,6 +56,21 @@ public class LeaderboardTabsTests
             return null;
         }
     }
+
+    /// <summary>Whether the row's face, right of its score, is drawn in the warm colour that marks the player.</summary>
+    private static bool MarkedInPicture(string picture, string dump, string row)
+    {
+        (int red, _, int blue) = ColourIn(picture, dump, row, 0.985, 0.5);
+        return red - blue > 40;
+    }
+
+    /// <summary>Which tab is drawn in the bright blue of the chosen one (the other is grey).</summary>
+    private static string ChosenTab(string picture, string dump) =>
+        string.Join(" ", new[] { "btnHighScore", "btnTotalScore" }.Where(tab =>
+        {
+            (int red, _, int blue) = ColourIn(picture, dump, tab, 0.05, 0.5);
+            return blue - red > 100;
+        }));
 
     private static void AssertRow(UiTree tree, int rank, string name, int score)
     {
@@ -96,6 +110,7 @@ public class LeaderboardTabsTests
         AssertRow(best, 3, "Bo", 380);
         Assert.False(best.Shows("Entry 4"));
         Assert.False(best.Shows("EmptyText"));
+        Assert.Equal("btnHighScore", ChosenTab(P("best.png"), P("best.json")));
         Assert.Equal(new[] { false, true, false },
             new[] { "Entry 1", "Entry 2", "Entry 3" }.Select(r => MarkedInPicture(P("best.png"), P("best.json"), r)));
 
@@ -105,6 +120,7 @@ public class LeaderboardTabsTests
         AssertRow(total, 3, myName, 2600);
         AssertRow(total, 4, "Ana", 1500);
         Assert.False(total.Shows("EmptyText"));
+        Assert.Equal("btnTotalScore", ChosenTab(P("total.png"), P("total.json")));
         Assert.Equal(new[] { false, false, true, false },
             new[] { "Entry 1", "Entry 2", "Entry 3", "Entry 4" }.Select(r => MarkedInPicture(P("total.png"), P("total.json"), r)));
 
@@ -143,5 +159,44 @@ public class LeaderboardTabsTests
         AssertRow(total, 1, "Bo", 5200);
         Assert.False(total.Shows("Entry 2"));
         Assert.False(total.Shows("EmptyText"));
+    }
+
+    [WindowFact]
+    public void After_a_run_the_total_board_holds_the_new_total_and_the_best_run_board_keeps_the_better_best()
+    {
+        string folder = GameApp.NewWorkFolder();
+        string me = LocalPlayerId(), myName = Environment.UserName;
+        const int best = 610, total = 2600;
+        WriteBoards(folder, new JsonObject
+        {
+            ["leaderboard_high_score"] = Board(("p-ana", "Ana", 940), (me, myName, best)),
+            ["leaderboard_total_score"] = Board(("p-bo", "Bo", 5200), (me, myName, total)),
+        });
+        string prefs = RunFiles.Prefs(folder, new JsonObject { ["gameCount"] = 4, ["highScore"] = best, ["totalScore"] = total },
+            RunFiles.CalendarClaimed(1, Morning.AddHours(-1)));
+        string P(string name) => Path.Combine(folder, name);
+        string script = RunFiles.Script(folder, "run.txt",
+            "wait-for btnPlay 40", "wait 1.6", "click btnPlay", "wait-for Level0 10", "wait 1", "click Level0/btnLevelSelect",
+            // The car is wrecked two seconds into the run; no second chance is taken.
+            "wait 2", "wait-for btnSettings 30", "wait 1", "key tap W",
+            "wait-for btnCancel 60", "wait 0.5", "click btnCancel", "wait-for btnExit 30", "wait 1.5", "click btnExit",
+            "wait-for btnPlay 30", "wait 1.6", "click btnLeaderboard", "wait-for btnCloseLeaderboard 10", "wait 1.5",
+            "dump-ui " + P("best.json"), "click btnTotalScore", "wait 0.5", "dump-ui " + P("total.json"), "quit");
+
+        AppRun run = GameApp.RunInWindowIn(folder, "--input-script", script, "--prefs", prefs,
+            "--test", RunFiles.ClockAt(Morning), "--test", "wreck-after=2", "--test", "ad-seconds=0.5");
+
+        RunFiles.AssertRanCleanly(run);
+        Assert.Contains("Set Total Score", run.LogText);
+        JsonElement saved = RunFiles.Document(prefs);
+        int newTotal = saved.GetProperty("totalScore").GetInt32();
+        Assert.True(newTotal > total, run.ToString());
+        Assert.Equal(best, saved.GetProperty("highScore").GetInt32());
+        UiTree bestBoard = UiTree.Load(P("best.json"));
+        AssertRow(bestBoard, 1, "Ana", 940);
+        AssertRow(bestBoard, 2, myName, best);
+        UiTree totalBoard = UiTree.Load(P("total.json"));
+        AssertRow(totalBoard, 1, "Bo", 5200);
+        AssertRow(totalBoard, 2, myName, newTotal);
     }
 }
