@@ -64,7 +64,7 @@ public class DebugPopupsTests
     }
 
     [WindowFact]
-    public void The_run_popup_restarts_the_run_from_under_the_settings_screen_and_goes_back_to_the_lobby_counting_no_game()
+    public void The_run_popup_restarts_the_run_from_under_the_settings_screen_the_car_shows_its_overlay_and_the_lobby_button_counts_no_game()
     {
         string folder = GameApp.NewWorkFolder();
         string prefs = Prefs(folder);
@@ -74,7 +74,7 @@ public class DebugPopupsTests
             // The settings popup is open (the game's time stopped) when the debug restart is pressed.
             "click btnSettings", "wait 1.5",
             "key tap F1", "wait-for btnRestart 5", "wait 0.5", "click btnRestart",
-            "wait 2", "wait-for btnSettings 30", "wait 1", "key tap W", "wait 3", "dump-ui " + P("restarted.json"),
+            "wait 2", "wait-for btnSettings 30", "wait 1", "key tap W", "wait 3", "dump-ui " + P("restarted.json"), "screenshot " + P("restarted.png"), "wait 3 frames",
             "key tap F1", "wait-for btnExit 5", "wait 0.5", "click btnExit",
             "wait-for btnPlay 30", "wait 1.6", "dump-ui " + P("lobby.json"), "quit");
 
@@ -86,6 +86,9 @@ public class DebugPopupsTests
         UiTree restarted = UiTree.Load(P("restarted.json"));
         Assert.False(restarted.Shows("UIPopupGameDebug"));
         Assert.True(restarted.Number("UIViewGame/Score") > 0, "the restarted run's score does not move\n" + run);
+        // The overlay above the player's car: its hit points in light green.
+        double overlay = PngImage.Load(P("restarted.png")).ShareOfMiddle((r, g, b) => g > 230 && r is >= 110 and <= 175 && b is >= 110 and <= 175);
+        Assert.True(overlay > 0, "no hit points drawn above the car\n" + run);
         Assert.True(UiTree.Load(P("lobby.json")).Shows("btnPlay"));
         Assert.DoesNotMatch(@"Ads: \w+ opened", run.LogText);
         JsonElement saved = RunFiles.Document(prefs);
