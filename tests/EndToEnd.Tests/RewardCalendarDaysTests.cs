@@ -15,7 +15,7 @@ public class RewardCalendarDaysTests
     private static readonly DateTime DayTwoMorning = new(2027, 3, 2, 10, 0, 0, DateTimeKind.Local);
 
     [WindowFact]
-    public void Day_two_is_claimed_the_day_after_day_one_pays_once_is_not_offered_again_that_day_and_day_three_comes_at_midnight()
+    public void Day_two_is_claimed_the_day_after_day_one_pays_once_is_not_offered_again_that_day_day_three_comes_at_midnight_and_a_missed_day_starts_the_week_again()
     {
         string folder = GameApp.NewWorkFolder();
         string prefs = RunFiles.Prefs(folder, new JsonObject { ["currency"] = StartCoins }, RunFiles.CalendarClaimed(1, DayTwoMorning.AddDays(-1)));
@@ -87,5 +87,17 @@ public class RewardCalendarDaysTests
         Assert.DoesNotContain("Reward calendar: shown", third.LogText);
         Assert.DoesNotContain("claimed", third.LogText);
         Assert.Equal(expected + DayThreeCoins, RunFiles.Document(prefs).GetProperty("currency").GetInt32());
+
+        // A day missed: two days on, the week starts again at day 1.
+        AppRun fourth = GameApp.RunInWindowIn(folder, "--input-script",
+            RunFiles.Script(folder, "missed.txt", "wait-for btnCloseCalendar 40", "wait 1.5", "dump-ui " + P("missed.json"), "quit"),
+            "--prefs", prefs, "--test", RunFiles.ClockAt(DayTwoMorning.AddDays(3)));
+
+        RunFiles.AssertRanCleanly(fourth);
+        Assert.Contains("Reward calendar: shown (day 1, reward ready)", fourth.LogText);
+        UiTree missed = UiTree.Load(P("missed.json"));
+        Assert.True(missed.Shows("Day 1/btnClaimDay"), fourth.ToString());
+        Assert.False(missed.Shows("Day 2/Claimed"));
+        Assert.True(missed.Shows("Day 4/Locked"));
     }
 }
