@@ -21,7 +21,11 @@ public sealed class ManualClock : IClock
     public void Advance(TimeSpan by) => Now += by;
 }
 
-/// <summary>Another clock moved by a fixed amount: runs on at the same pace, only the reading differs.</summary>
+/// <summary>
+/// Another clock moved by a fixed amount of local time: runs on at the same pace, only the reading
+/// differs. Its universal time follows from its local time, so the two agree across a change of
+/// summer time between the real date and the shifted one.
+/// </summary>
 public sealed class ShiftedClock : IClock
 {
     private readonly IClock _source;
@@ -29,8 +33,8 @@ public sealed class ShiftedClock : IClock
     public ShiftedClock(IClock source, TimeSpan shift) { _source = source; Shift = shift; }
 
     public TimeSpan Shift { get; }
-    public DateTime Now => _source.Now + Shift;
-    public DateTime UtcNow => _source.UtcNow + Shift;
+    public DateTime Now => DateTime.SpecifyKind(_source.Now + Shift, DateTimeKind.Local);
+    public DateTime UtcNow => Now.ToUniversalTime();
 }
 
 public static class Clock
