@@ -23,7 +23,7 @@ public class DebugPopupsTests
             [.. more, "--input-script", script, "--prefs", prefs, "--test", RunFiles.ClockAt(Morning)]);
 
     [WindowFact]
-    public void The_lobby_popup_shows_the_stored_save_adds_coins_and_clearing_starts_a_new_players_document()
+    public void The_lobby_popup_shows_the_stored_save_adds_coins_and_clearing_starts_a_new_players_document_kept_for_the_next_start()
     {
         string folder = GameApp.NewWorkFolder();
         string prefs = Prefs(folder);
@@ -61,6 +61,12 @@ public class DebugPopupsTests
         Assert.Equal((0, 0, 0), (saved.GetProperty("gameCount").GetInt32(), saved.GetProperty("highScore").GetInt32(), saved.GetProperty("currentCar").GetInt32()));
         Assert.Equal(new[] { 0 }, saved.GetProperty("unlockedCars").EnumerateArray().Select(e => e.GetInt32()));
         Assert.False(saved.GetProperty("isPrivacyPolicyAccepted").GetBoolean());
+
+        // The next start is a new player's: the terms are asked for again.
+        AppRun next = Run(folder, prefs, RunFiles.Script(folder, "next.txt", "wait-for btnAccept 40", "wait 1", "dump-ui " + P("terms.json"), "quit"));
+
+        RunFiles.AssertRanCleanly(next);
+        Assert.True(UiTree.Load(P("terms.json")).Shows("btnAccept"), next.ToString());
     }
 
     [WindowFact]
