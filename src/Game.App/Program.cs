@@ -65,8 +65,9 @@ public static class Program
         if (firstScene == StartScene.Name) Init.Register();
         else if (firstScene != DemoScene.Name) DirectStart.Register();
 
-        // Developer lines and shapes are for the engine demo and for --debug-draw only.
-        Engine.Rendering.DebugDraw.Enabled = LaunchOptions.DebugDraw || firstScene == DemoScene.Name;
+        // Developer lines and shapes are for the engine demo and for --debug-draw only; the debug
+        // mode's overlay above each car needs the drawing too.
+        Engine.Rendering.DebugDraw.Enabled = Game.Tools.DeveloperDraw.Wanted(engineDemo: firstScene == DemoScene.Name);
         if (Engine.Rendering.DebugDraw.Enabled) Log.Info("Debug drawing is on");
 
         IPlatformBackend? backend = LaunchOptions.Headless ? null : DesktopHost.Create(1280, 720, Application.productName);

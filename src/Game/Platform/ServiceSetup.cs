@@ -21,6 +21,7 @@ public static class ServiceSetup
     public static void Install(Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
+        TestClock.Apply();
         Services.Ads = new LocalAds(AdsSettingsForThisRun(), TimeScalePause.Create(() => Time.timeScale, v => Time.timeScale = v));
         Services.RatePrompt = new LocalRatePrompt(new PrefsServiceState(RatePromptKey));
         Services.RewardCalendar = new LocalRewardCalendar(new PrefsServiceState(RewardCalendarKey));

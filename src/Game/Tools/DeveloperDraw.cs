@@ -7,11 +7,15 @@ namespace Game.Tools;
 /// The game's one way to draw developer lines, shapes and text: each call draws only when the
 /// program was started with --debug-draw, so no player ever sees them. Scenes and components
 /// may add their own switches (<see cref="DeveloperOverlay.Visible"/>, a gizmo flag) on top.
+/// The debug mode's own overlays (<see cref="DebugModeText"/>) draw in the debug mode as well.
 /// </summary>
 public static class DeveloperDraw
 {
     /// <summary>True when developer drawing was asked for on the command line.</summary>
     public static bool On => LaunchOptions.DebugDraw;
+
+    /// <summary>Whether the engine should collect developer drawing at all: for --debug-draw, the engine demo or the debug mode.</summary>
+    public static bool Wanted(bool engineDemo) => On || engineDemo || Game.Tools.Debug.DebugTools.IsOn;
 
 #pragma warning disable RS0030 // the gate itself: every call below is behind the --debug-draw check
     public static void Line(Vector3 from, Vector3 to, Color color)
@@ -43,6 +47,12 @@ public static class DeveloperDraw
     public static void Text(Vector3 at, string text, Color color, float size = 20f)
     {
         if (On) DebugDraw.Text(at, text, color, size);
+    }
+
+    /// <summary>Text at a world point for an overlay of the debug mode: drawn while the debug mode is on, or under --debug-draw.</summary>
+    public static void DebugModeText(Vector3 at, string text, Color color, float size = 20f)
+    {
+        if (On || Game.Tools.Debug.DebugTools.IsOn) DebugDraw.Text(at, text, color, size);
     }
 
     /// <summary>Text at window pixels from the top-left.</summary>

@@ -21,4 +21,23 @@ public sealed class DeveloperDrawTests : GameTest
 
         Assert.Equal(expected, string.Join(" ", DebugDraw.Pending.Select(c => c.kind)));
     }
+
+    [Theory]
+    [InlineData(false, false, false, "")]
+    [InlineData(false, true, true, "Text3D")]
+    [InlineData(true, false, true, "Text3D Text3D")]
+    [InlineData(true, true, true, "Text3D Text3D")]
+    public void The_debug_modes_overlay_text_is_drawn_in_the_debug_mode_even_without_the_debug_draw_option(
+        bool asked, bool debugMode, bool wanted, string expected)
+    {
+        Assert.True(LaunchOptions.TryParse(asked ? ["--debug-draw"] : [], out _));
+        G.GameData.debugMode = debugMode;
+        DebugDraw.Clear();
+
+        DeveloperDraw.DebugModeText(Vector3.up, "100", Color.green);
+        DeveloperDraw.Text(Vector3.zero, "target", Color.white);
+
+        Assert.Equal(wanted, DeveloperDraw.Wanted(engineDemo: false));
+        Assert.Equal(expected, string.Join(" ", DebugDraw.Pending.Select(c => c.kind)));
+    }
 }

@@ -17,6 +17,8 @@ public class UIPopupCalendar : UIView
     public UICalendarDay[] days = Array.Empty<UICalendarDay>();
     public Text? nextRewardText;
 
+    private bool _waiting;
+
     private static IRewardCalendar Calendar => Services.RewardCalendar;
 
     protected override void OnEnable()
@@ -35,14 +37,19 @@ public class UIPopupCalendar : UIView
 
     protected override void Update()
     {
-        if (nextRewardText is null) return;
         TimeSpan left = Calendar.RemainingTime;
+        // The next reward fell due while the calendar is open (midnight passed): its day becomes claimable now.
+        bool waiting = left != TimeSpan.Zero;
+        if (_waiting && !waiting) Refresh();
+        _waiting = waiting;
+        if (nextRewardText is null) return;
         string text = left == TimeSpan.Zero ? "" : Localization.Get("lk_calendar_next", AddRewardByAds.FormatLeft(left));
         if (nextRewardText.text != text) nextRewardText.text = text;
     }
 
     public void Refresh()
     {
+        _waiting = Calendar.RemainingTime != TimeSpan.Zero;
         IReadOnlyList<CalendarDay> week = Calendar.Days;
         for (int i = 0; i < days.Length; i++)
         {

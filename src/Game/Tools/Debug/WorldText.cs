@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Tools.Debug;
 
-/// <summary>A short text drawn at its object's place in the world, facing the screen.</summary>
+/// <summary>A short text of the debug mode's overlay, drawn at its object's place in the world, facing the screen.</summary>
 public class WorldText : MonoBehaviour
 {
     public string text = "";
@@ -11,6 +11,6 @@ public class WorldText : MonoBehaviour
 
     protected override void LateUpdate()
     {
-        if (text.Length > 0) DeveloperDraw.Text(transform.position, text, color, size);
+        if (text.Length > 0) DeveloperDraw.DebugModeText(transform.position, text, color, size);
     }
 }

@@ -87,6 +87,30 @@ public sealed class CalendarTests : WidgetFixture
     }
 
     [Fact]
+    public void A_reward_that_falls_due_while_the_calendar_is_open_gets_its_claim_button_at_once()
+    {
+        LobbyLoad();
+        ClaimThroughThePopup();
+        Now.Now = new DateTime(2025, 1, 31, 23, 59, 58, DateTimeKind.Local);
+        Calendar.Show();
+        Seconds(1f);
+        Assert.DoesNotContain(_popup.days, d => d.btnClaim!.gameObject.activeSelf);
+        Assert.NotEqual("", _popup.nextRewardText!.text);
+
+        Now.Now = new DateTime(2025, 2, 1, 0, 0, 1, DateTimeKind.Local);
+        OneFrame();
+
+        Assert.Equal("", _popup.nextRewardText.text);
+        UICalendarDay due = Assert.Single(_popup.days, d => d.btnClaim!.gameObject.activeSelf);
+        Assert.Equal(2, due.day);
+        int before = PlayerData.Data.currency;
+        due.btnClaim!.onClick.Invoke();
+        NextFrame();
+        Seconds(0.25f);
+        Assert.Equal(before + LocalRewardCalendar.DefaultRewards[1], PlayerData.Data.currency);
+    }
+
+    [Fact]
     public void A_damaged_calendar_entry_is_kept_aside_and_the_week_starts_again()
     {
         PlayerPrefs.SetString(ServiceSetup.RewardCalendarKey, "{not json");

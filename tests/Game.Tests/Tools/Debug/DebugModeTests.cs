@@ -86,6 +86,23 @@ public sealed class DebugModeTests : Game.Tests.Platform.ServicedGameTest
     }
 
     [Fact]
+    public void In_the_debug_mode_the_car_overlay_reaches_the_screen_without_the_debug_draw_option()
+    {
+        Assert.True(LaunchOptions.TryParse([], out _));
+        G.GameData.debugMode = true;
+        DriveWorld world = RunUiWorld.Create().Started();
+        Health health = world.PlayerCar.GetComponent<Health>()!;
+        var drawn = new List<string?>();
+        void Collect() => drawn.AddRange(Engine.Rendering.DebugDraw.Pending.Where(c => c.kind == Engine.Rendering.DebugDraw.Kind.Text3D).Select(c => c.text));
+        FrameHooks.AfterLateUpdate.Add(Collect);
+        try { world.Frames(1); }
+        finally { FrameHooks.AfterLateUpdate.Remove(Collect); }
+
+        Assert.Contains(health.HealthAmount.ToString(), drawn);
+        Assert.True(Game.Tools.DeveloperDraw.Wanted(engineDemo: false));
+    }
+
+    [Fact]
     public void With_the_switch_off_the_lobby_popup_stays_off_and_its_key_does_nothing()
     {
         GameLoop loop = Lobby(debug: false);
