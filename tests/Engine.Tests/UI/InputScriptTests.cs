@@ -86,6 +86,20 @@ public class InputScriptTests : UiTest
     }
 
     [Fact]
+    public void A_quit_right_after_a_screenshot_waits_for_the_frame_that_takes_the_picture()
+    {
+        var player = new InputScriptPlayer(InputScriptParser.Parse("screenshot shot.png\nquit", "shot"));
+        using LogCapture log = Log.Capture();
+
+        player.PrepareFrame(1, 0.0, 1280, 720);
+        bool quitBeforeThePicture = Application.quitRequested;
+        player.PrepareFrame(2, 1 / 60.0, 1280, 720);
+
+        Assert.False(quitBeforeThePicture);
+        Assert.True(Application.quitRequested);
+    }
+
+    [Fact]
     public void Positions_are_window_pixels_from_the_top_left_and_time_steps_wait_for_real_time()
     {
         var player = new InputScriptPlayer(InputScriptParser.Parse("at 0.5s: click 100 20", "click"));

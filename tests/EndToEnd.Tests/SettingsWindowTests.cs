@@ -1,0 +1,199 @@
+using System.Text.Json;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The settings popup in the real window, pressed as a player does: its switches, the language
+/// list and the graphics levels, from the lobby's gear and from the run's gear; then a second
+/// start with the same preferences file shows every choice kept.
+/// </summary>
+public class SettingsWindowTests
+{
+    private const float Fade = 1.2f;               // a popup's fade with some slack
+    private const string Popup = "UIPopupSettings";
+    private const string Title = Popup + "/Card/Header/Title";
+
+    /// <summary>The switches of the popup: the row's name and the preferences entry it keeps.</summary>
+    private static readonly (string Row, string Entry)[] Switches =
+    {
+        ("lk_music", "settings_music"), ("lk_sound", "settings_audio"), ("lk_vibration", "settings_vibro"),
+        ("lk_fps60", "settings_framerate"), ("lk_siren", "settings_sirenSound"),
+    };
+
+    private static readonly string[] Levels = { "Low", "Medium", "High" };
+
+    /// <summary>A returning player's document: terms accepted, tutorial done; no setting stored yet.</summary>
+    private static string Prefs(string folder)
+    {
+        string document = """{"gameCount":1,"currency":200,"isFirstlaunch":false,"isTutorialComplete":true,"isPrivacyPolicyAccepted":true,"unlockedCars":[0]}""";
+        string path = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(path, JsonSerializer.Serialize(new { ints = new { }, floats = new { }, strings = new Dictionary<string, string> { ["Data"] = document } }));
+        return path;
+    }
+
+    private static string Script(string folder, string name, IEnumerable<string> lines)
+    {
+        string path = Path.Combine(folder, name + ".txt");
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+
+    /// <summary>The lobby after start: today's calendar closed with Escape, as a player would.</summary>
+    private static IEnumerable<string> IntoLobby() =>
+        new[] { "wait-for btnPlay 40", $"wait {Fade}", "key tap Escape", $"wait {Fade}" };
+
+    private static IEnumerable<string> OpenSettings() =>
+        new[] { "click btnSettings", $"wait-for {Popup} 10", $"wait {Fade}" };
+
+    private static IEnumerable<string> ChooseLanguage(string language) =>
+        new[] { "click btnLanguages", "wait 0.5", $"click \"Language {language}\"", "wait 0.5" };
+
+    /// <summary>A dump and a screenshot of the same moment.</summary>
+    private static IEnumerable<string> Capture(string folder, string name) =>
+        new[] { "dump-ui " + Path.Combine(folder, name + ".json"), "screenshot " + Path.Combine(folder, name + ".png") };
+
+    private static UiTree Dump(string folder, string name) => UiTree.Load(Path.Combine(folder, name + ".json"));
+
+    private static PngImage Picture(string folder, string name) => PngImage.Load(Path.Combine(folder, name + ".png"));
+
+    /// <summary>The texts of a language as the program ships them.</summary>
+    private static Dictionary<string, string> Table(string language) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(GameApp.Directory, "resources", "localization", language + ".json")))!;
+
+    private static (Dictionary<string, int> Ints, Dictionary<string, string> Strings) Saved(string prefs)
+    {
+        using JsonDocument file = JsonDocument.Parse(File.ReadAllText(prefs));
+        var ints = file.RootElement.GetProperty("ints").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        var strings = file.RootElement.GetProperty("strings").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "");
+        return (ints, strings);
+    }
+
+    private static void AssertRanCleanly(AppRun run)
+    {
+        Assert.False(run.TimedOut, run.ToString());
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("Exception", run.LogText);
+        Assert.DoesNotMatch("did not become visible|no visible widget", run.LogText);
+    }
+
+    /// <summary>The share of a widget's pixels in the switches' green (a switch that is on shows its green track).</summary>
+    private static double GreenShare(PngImage png, UiTree dump, string widget)
+    {
+        (int x, int y, int width, int height) = dump.Rect(widget);
+        int green = 0;
+        for (int row = y; row < y + height; row++)
+            for (int col = x; col < x + width; col++)
+            {
+                uint p = png.Pixels[row * png.Width + col];
+                int r = (int)(p >> 24), g = (int)(p >> 16) & 0xFF, b = (int)(p >> 8) & 0xFF;
+                if (g > r + 50 && g > b + 30) green++;
+            }
+        return green / (double)(width * height);
+    }
+
+    /// <summary>Every switch shows <paramref name="on"/> in the dump and on the screen.</summary>
+    private static void AssertSwitches(UiTree dump, PngImage png, IReadOnlyDictionary<string, bool> on)
+    {
+        foreach ((string row, _) in Switches)
+        {
+            string widget = row + "/Switch";
+            Assert.True(on[row] == dump.IsOn(widget), $"{widget} should be {(on[row] ? "on" : "off")} in {dump.File}");
+            double green = GreenShare(png, dump, widget);
+            Assert.True(on[row] ? green > 0.3 : green < 0.05, $"{widget} draws {green:P0} green; it should look {(on[row] ? "on" : "off")} ({dump.File})");
+        }
+    }
+
+    private static void AssertSavedSwitches(string prefs, IReadOnlyDictionary<string, bool> on)
+    {
+        Dictionary<string, int> ints = Saved(prefs).Ints;
+        foreach ((string row, string entry) in Switches)
+            Assert.True(ints.TryGetValue(entry, out int value) && value == (on[row] ? 1 : 0), $"'{entry}' should be saved as {(on[row] ? 1 : 0)} in {prefs}");
+    }
+
+    /// <summary>The tick and the green face sit on <paramref name="level"/> alone; only the others take presses.</summary>
+    private static void AssertLevel(UiTree dump, string level)
+    {
+        foreach (string other in Levels)
+        {
+            string item = "GraphicsQuality/Levels/Quality " + other;
+            Assert.True((other == level) == dump.Shows(item + "/Selected"), $"the tick of {other} in {dump.File}");
+            Assert.True((other != level) == dump.Interactable(item), $"{other} taking presses in {dump.File}");
+        }
+    }
+
+    /// <summary>The popup's and the screen's labels read in <paramref name="language"/>.</summary>
+    private static void AssertLabels(UiTree dump, string language, params (string Widget, string Key)[] labels)
+    {
+        Dictionary<string, string> table = Table(language), english = Table("English");
+        foreach ((string widget, string key) in labels)
+        {
+            Assert.NotEqual(english[key], table[key]);
+            Assert.Equal(table[key], dump.Text(widget));
+        }
+    }
+
+    private static void AssertLanguageMarked(UiTree dump, string language)
+    {
+        foreach (string other in new[] { "English", "Arabic", "French", "Russian" })
+            Assert.True((other == language) == dump.Shows($"Language {other}/Selected"), $"the mark of {other} in {dump.File}");
+    }
+
+    [WindowFact]
+    public void In_the_lobby_the_switches_the_graphics_level_and_french_take_effect_at_once_and_are_kept_at_the_next_start()
+    {
+        string folder = GameApp.NewWorkFolder();
+        string prefs = Prefs(folder);
+        var lines = new List<string>(IntoLobby());
+        lines.AddRange(OpenSettings());
+        lines.AddRange(Capture(folder, "opened"));
+        lines.AddRange(new[] { "click lk_music/Switch", "click lk_vibration/Switch", "click lk_siren/Switch", "wait 0.3" });
+        lines.AddRange(Capture(folder, "switched"));
+        lines.AddRange(new[] { "click lk_siren/Switch", "click \"Quality Low\"", "wait 0.5" });
+        lines.AddRange(Capture(folder, "low"));
+        lines.AddRange(ChooseLanguage("French"));
+        lines.AddRange(Capture(folder, "french-list"));
+        lines.AddRange(new[] { "click btnCloseLanguage", "wait 0.5" });
+        lines.AddRange(Capture(folder, "french"));
+        lines.AddRange(new[] { "key tap Escape", $"wait {Fade}" });
+        lines.AddRange(Capture(folder, "french-lobby"));
+        lines.Add("quit");
+
+        AppRun run = GameApp.RunInWindowIn(folder, "--input-script", Script(folder, "lobby", lines), "--prefs", prefs);
+
+        AssertRanCleanly(run);
+        var allOn = Switches.ToDictionary(s => s.Row, _ => true);
+        var chosen = new Dictionary<string, bool>(allOn) { ["lk_music"] = false, ["lk_vibration"] = false };
+        AssertSwitches(Dump(folder, "opened"), Picture(folder, "opened"), allOn);
+        AssertLevel(Dump(folder, "opened"), "High");
+        Assert.Equal(Table("English")["lk_settings"], Dump(folder, "opened").Text(Title));
+        AssertSwitches(Dump(folder, "switched"), Picture(folder, "switched"), new Dictionary<string, bool>(chosen) { ["lk_siren"] = false });
+        AssertSwitches(Dump(folder, "low"), Picture(folder, "low"), chosen);
+        AssertLevel(Dump(folder, "low"), "Low");
+        Assert.Contains("Graphics level \"Low\" applied: the world drawn at 640x360", run.LogText);
+        AssertLanguageMarked(Dump(folder, "french-list"), "French");
+        AssertLabels(Dump(folder, "french"), "French", (Title, "lk_settings"), ("lk_music/Label", "lk_music"), ("lk_sound/Label", "lk_sound"),
+            ("Quality Low/Content/Label", "lk_graphics_low"), ("btnLanguages/Content/Label", "lk_language"));
+        AssertLevel(Dump(folder, "french"), "Low");
+        UiTree lobby = Dump(folder, "french-lobby");
+        Assert.False(lobby.Shows(Popup), lobby.File);
+        AssertLabels(lobby, "French", ("btnPlay/Content/Label", "lk_play"));
+        AssertSavedSwitches(prefs, chosen);
+        Assert.Equal(0, Saved(prefs).Ints["SavedGraphicsQuiality"]);
+        Assert.Equal("French", Saved(prefs).Strings["settings_language"]);
+
+        var again = new List<string>(IntoLobby());
+        again.AddRange(Capture(folder, "restart-lobby"));
+        again.AddRange(OpenSettings());
+        again.AddRange(Capture(folder, "restart"));
+        again.Add("quit");
+        AppRun second = GameApp.RunInWindowIn(folder, "--input-script", Script(folder, "restart", again), "--prefs", prefs);
+
+        AssertRanCleanly(second);
+        AssertLabels(Dump(folder, "restart-lobby"), "French", ("btnPlay/Content/Label", "lk_play"));
+        UiTree kept = Dump(folder, "restart");
+        AssertSwitches(kept, Picture(folder, "restart"), chosen);
+        AssertLevel(kept, "Low");
+        AssertLabels(kept, "French", (Title, "lk_settings"), ("lk_music/Label", "lk_music"));
+        Assert.Contains("Graphics level \"Low\" applied", second.LogText);
+    }
+}
