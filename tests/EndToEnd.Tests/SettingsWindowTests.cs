@@ -196,4 +196,81 @@ public class SettingsWindowTests
         AssertLabels(kept, "French", (Title, "lk_settings"), ("lk_music/Label", "lk_music"));
         Assert.Contains("Graphics level \"Low\" applied", second.LogText);
     }
+
+    [WindowFact]
+    public void In_a_run_the_gear_pauses_and_the_switches_the_graphics_level_and_arabic_take_effect_and_are_kept_at_the_next_start()
+    {
+        string folder = GameApp.NewWorkFolder();
+        string prefs = Prefs(folder);
+        var lines = new List<string>(IntoLobby())
+        {
+            "click btnPlay", "wait-for Level0 10", $"wait {Fade}", "click Level0/btnLevelSelect",
+            "wait-for btnSettings 20", $"wait {Fade}", "key tap W", "wait 1",
+        };
+        lines.AddRange(OpenSettings());
+        lines.AddRange(Capture(folder, "paused"));
+        lines.AddRange(new[] { "click lk_sound/Switch", "click lk_fps60/Switch", "click \"Quality Medium\"", "wait 0.5" });
+        lines.AddRange(Capture(folder, "changed"));
+        lines.AddRange(ChooseLanguage("Arabic"));
+        lines.AddRange(Capture(folder, "arabic-list"));
+        lines.AddRange(new[] { "click btnCloseLanguage", "wait 0.5" });
+        lines.AddRange(Capture(folder, "arabic"));
+        lines.AddRange(new[] { "key tap Escape", $"wait {Fade}" });
+        lines.AddRange(Capture(folder, "arabic-run"));
+        lines.AddRange(OpenSettings());
+        lines.AddRange(new[] { "click btnExit", "wait 2", "wait-for btnPlay 20", $"wait {Fade}" });
+        lines.AddRange(Capture(folder, "arabic-lobby"));
+        lines.Add("quit");
+
+        AppRun run = GameApp.RunInWindowIn(folder, "--input-script", Script(folder, "run", lines), "--prefs", prefs);
+
+        AssertRanCleanly(run);
+        Assert.Contains("Analytics event: gameplay_start", run.LogText);
+        var allOn = Switches.ToDictionary(s => s.Row, _ => true);
+        var chosen = new Dictionary<string, bool>(allOn) { ["lk_sound"] = false, ["lk_fps60"] = false };
+        UiTree paused = Dump(folder, "paused");
+        Assert.True(paused.Shows("btnExit"), paused.File);
+        AssertSwitches(paused, Picture(folder, "paused"), allOn);
+        AssertLevel(paused, "High");
+        UiTree changed = Dump(folder, "changed");
+        AssertSwitches(changed, Picture(folder, "changed"), chosen);
+        AssertLevel(changed, "Medium");
+        Assert.Contains("Graphics level \"Medium\" applied: the world drawn at 960x540", run.LogText);
+        // The run stands still while the popup is open: the score has not moved over the presses.
+        Assert.Equal(paused.Text("UIViewGame/Score"), changed.Text("UIViewGame/Score"));
+        AssertLanguageMarked(Dump(folder, "arabic-list"), "Arabic");
+        UiTree arabic = Dump(folder, "arabic");
+        AssertLabels(arabic, "Arabic", (Title, "lk_settings"), ("lk_sound/Label", "lk_sound"), ("btnExit/Content/Label", "lk_exitToLobby"),
+            ("Quality Medium/Content/Label", "lk_graphics_medium"));
+        AssertMirrored(arabic);
+        AssertSwitches(arabic, Picture(folder, "arabic"), chosen);
+        AssertLevel(arabic, "Medium");
+        UiTree running = Dump(folder, "arabic-run");
+        Assert.False(running.Shows(Popup), running.File);
+        AssertLabels(running, "Arabic", ("BestScore/Label", "lk_bestScore"));
+        UiTree lobby = Dump(folder, "arabic-lobby");
+        Assert.False(lobby.Shows(Popup), lobby.File);
+        AssertLabels(lobby, "Arabic", ("btnPlay/Content/Label", "lk_play"));
+        AssertSavedSwitches(prefs, chosen);
+        Assert.Equal(1, Saved(prefs).Ints["SavedGraphicsQuiality"]);
+        Assert.Equal("Arabic", Saved(prefs).Strings["settings_language"]);
+
+        var again = new List<string>(IntoLobby());
+        again.AddRange(OpenSettings());
+        again.AddRange(Capture(folder, "restart"));
+        again.Add("quit");
+        AppRun second = GameApp.RunInWindowIn(folder, "--input-script", Script(folder, "restart", again), "--prefs", prefs);
+
+        AssertRanCleanly(second);
+        UiTree kept = Dump(folder, "restart");
+        AssertSwitches(kept, Picture(folder, "restart"), chosen);
+        AssertLevel(kept, "Medium");
+        AssertLabels(kept, "Arabic", (Title, "lk_settings"), ("btnPlay/Content/Label", "lk_play"));
+        AssertMirrored(kept);
+        Assert.Contains("Graphics level \"Medium\" applied", second.LogText);
+    }
+
+    /// <summary>Right to left: the switches stand on the right of the popup, the buttons on the left.</summary>
+    private static void AssertMirrored(UiTree dump) =>
+        Assert.True(dump.Rect(Popup + "/Card/Body/Switches").X > dump.Rect(Popup + "/Card/Body/Actions").X, $"the popup is not mirrored in {dump.File}");
 }
