@@ -213,7 +213,7 @@ public class SettingsWindowTests
         lines.AddRange(Capture(folder, "changed"));
         lines.AddRange(ChooseLanguage("Arabic"));
         lines.AddRange(Capture(folder, "arabic-list"));
-        lines.AddRange(new[] { "click btnCloseLanguage", "wait 0.5" });
+        lines.AddRange(new[] { "key tap Escape", "wait 0.5" });     // the back key shuts the list first
         lines.AddRange(Capture(folder, "arabic"));
         lines.AddRange(new[] { "key tap Escape", $"wait {Fade}" });
         lines.AddRange(Capture(folder, "arabic-run"));
@@ -240,6 +240,7 @@ public class SettingsWindowTests
         Assert.Equal(paused.Text("UIViewGame/Score"), changed.Text("UIViewGame/Score"));
         AssertLanguageMarked(Dump(folder, "arabic-list"), "Arabic");
         UiTree arabic = Dump(folder, "arabic");
+        Assert.True(arabic.Shows(Popup) && !arabic.Shows("LanguagesPanel"), arabic.File);
         AssertLabels(arabic, "Arabic", (Title, "lk_settings"), ("lk_sound/Label", "lk_sound"), ("btnExit/Content/Label", "lk_exitToLobby"),
             ("Quality Medium/Content/Label", "lk_graphics_medium"));
         AssertMirrored(arabic);
@@ -247,6 +248,7 @@ public class SettingsWindowTests
         AssertLevel(arabic, "Medium");
         UiTree running = Dump(folder, "arabic-run");
         Assert.False(running.Shows(Popup), running.File);
+        Assert.True(running.Number("UIViewGame/Score") > paused.Number("UIViewGame/Score"), $"the run did not go on after the popup closed ({running.File})");
         AssertLabels(running, "Arabic", ("BestScore/Label", "lk_bestScore"));
         UiTree lobby = Dump(folder, "arabic-lobby");
         Assert.False(lobby.Shows(Popup), lobby.File);
