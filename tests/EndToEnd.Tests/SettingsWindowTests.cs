@@ -103,11 +103,32 @@ public class SettingsWindowTests
         }
     }
 
-    private static void AssertSavedSwitches(string prefs, IReadOnlyDictionary<string, bool> on)
+    /// <summary>The preferences file holds every switch, the graphics level and the language as chosen.</summary>
+    private static void AssertSaved(string prefs, IReadOnlyDictionary<string, bool> on, int level, string language)
     {
-        Dictionary<string, int> ints = Saved(prefs).Ints;
+        (Dictionary<string, int> ints, Dictionary<string, string> strings) = Saved(prefs);
         foreach ((string row, string entry) in Switches)
             Assert.True(ints.TryGetValue(entry, out int value) && value == (on[row] ? 1 : 0), $"'{entry}' should be saved as {(on[row] ? 1 : 0)} in {prefs}");
+        Assert.Equal(level, ints["SavedGraphicsQuiality"]);
+        Assert.Equal(language, strings["settings_language"]);
+    }
+
+    /// <summary>The lobby with no popup over it, its Play button in <paramref name="language"/>.</summary>
+    private static void AssertLobbyIn(UiTree dump, string language)
+    {
+        Assert.False(dump.Shows(Popup), dump.File);
+        AssertLabels(dump, language, ("btnPlay/Content/Label", "lk_play"));
+    }
+
+    /// <summary>A second start with the same preferences file: the lobby, then its settings popup, each captured.</summary>
+    private static AppRun StartAgain(string folder, string prefs)
+    {
+        var lines = new List<string>(IntoLobby());
+        lines.AddRange(Capture(folder, "restart-lobby"));
+        lines.AddRange(OpenSettings());
+        lines.AddRange(Capture(folder, "restart"));
+        lines.Add("quit");
+        return GameApp.RunInWindowIn(folder, "--input-script", Script(folder, "restart", lines), "--prefs", prefs);
     }
 
     /// <summary>The tick and the green face sit on <paramref name="level"/> alone; only the others take presses.</summary>
@@ -174,27 +195,10 @@ public class SettingsWindowTests
         AssertLabels(Dump(folder, "french"), "French", (Title, "lk_settings"), ("lk_music/Label", "lk_music"), ("lk_sound/Label", "lk_sound"),
             ("Quality Low/Content/Label", "lk_graphics_low"), ("btnLanguages/Content/Label", "lk_language"));
         AssertLevel(Dump(folder, "french"), "Low");
-        UiTree lobby = Dump(folder, "french-lobby");
-        Assert.False(lobby.Shows(Popup), lobby.File);
-        AssertLabels(lobby, "French", ("btnPlay/Content/Label", "lk_play"));
-        AssertSavedSwitches(prefs, chosen);
-        Assert.Equal(0, Saved(prefs).Ints["SavedGraphicsQuiality"]);
-        Assert.Equal("French", Saved(prefs).Strings["settings_language"]);
+        AssertMirrored(Dump(folder, "french"), false);
+        AssertLobbyIn(Dump(folder, "french-lobby"), "French");
 
-        var again = new List<string>(IntoLobby());
-        again.AddRange(Capture(folder, "restart-lobby"));
-        again.AddRange(OpenSettings());
-        again.AddRange(Capture(folder, "restart"));
-        again.Add("quit");
-        AppRun second = GameApp.RunInWindowIn(folder, "--input-script", Script(folder, "restart", again), "--prefs", prefs);
-
-        AssertRanCleanly(second);
-        AssertLabels(Dump(folder, "restart-lobby"), "French", ("btnPlay/Content/Label", "lk_play"));
-        UiTree kept = Dump(folder, "restart");
-        AssertSwitches(kept, Picture(folder, "restart"), chosen);
-        AssertLevel(kept, "Low");
-        AssertLabels(kept, "French", (Title, "lk_settings"), ("lk_music/Label", "lk_music"));
-        Assert.Contains("Graphics level \"Low\" applied", second.LogText);
+        AssertKeptAtTheNextStart(folder, prefs, chosen, "Low", "French");
     }
 
     [WindowFact]
@@ -243,36 +247,40 @@ public class SettingsWindowTests
         Assert.True(arabic.Shows(Popup) && !arabic.Shows("LanguagesPanel"), arabic.File);
         AssertLabels(arabic, "Arabic", (Title, "lk_settings"), ("lk_sound/Label", "lk_sound"), ("btnExit/Content/Label", "lk_exitToLobby"),
             ("Quality Medium/Content/Label", "lk_graphics_medium"));
-        AssertMirrored(arabic);
+        AssertMirrored(arabic, true);
         AssertSwitches(arabic, Picture(folder, "arabic"), chosen);
         AssertLevel(arabic, "Medium");
         UiTree running = Dump(folder, "arabic-run");
         Assert.False(running.Shows(Popup), running.File);
         Assert.True(running.Number("UIViewGame/Score") > paused.Number("UIViewGame/Score"), $"the run did not go on after the popup closed ({running.File})");
         AssertLabels(running, "Arabic", ("BestScore/Label", "lk_bestScore"));
-        UiTree lobby = Dump(folder, "arabic-lobby");
-        Assert.False(lobby.Shows(Popup), lobby.File);
-        AssertLabels(lobby, "Arabic", ("btnPlay/Content/Label", "lk_play"));
-        AssertSavedSwitches(prefs, chosen);
-        Assert.Equal(1, Saved(prefs).Ints["SavedGraphicsQuiality"]);
-        Assert.Equal("Arabic", Saved(prefs).Strings["settings_language"]);
+        AssertLobbyIn(Dump(folder, "arabic-lobby"), "Arabic");
 
-        var again = new List<string>(IntoLobby());
-        again.AddRange(OpenSettings());
-        again.AddRange(Capture(folder, "restart"));
-        again.Add("quit");
-        AppRun second = GameApp.RunInWindowIn(folder, "--input-script", Script(folder, "restart", again), "--prefs", prefs);
-
-        AssertRanCleanly(second);
-        UiTree kept = Dump(folder, "restart");
-        AssertSwitches(kept, Picture(folder, "restart"), chosen);
-        AssertLevel(kept, "Medium");
-        AssertLabels(kept, "Arabic", (Title, "lk_settings"), ("btnPlay/Content/Label", "lk_play"));
-        AssertMirrored(kept);
-        Assert.Contains("Graphics level \"Medium\" applied", second.LogText);
+        AssertKeptAtTheNextStart(folder, prefs, chosen, "Medium", "Arabic");
     }
 
-    /// <summary>Right to left: the switches stand on the right of the popup, the buttons on the left.</summary>
-    private static void AssertMirrored(UiTree dump) =>
-        Assert.True(dump.Rect(Popup + "/Card/Body/Switches").X > dump.Rect(Popup + "/Card/Body/Actions").X, $"the popup is not mirrored in {dump.File}");
+    /// <summary>Right to left the switches stand on the right of the popup and the buttons on the left; otherwise the other way round.</summary>
+    private static void AssertMirrored(UiTree dump, bool rightToLeft) =>
+        Assert.True(rightToLeft == dump.Rect(Popup + "/Card/Body/Switches").X > dump.Rect(Popup + "/Card/Body/Actions").X,
+            $"the popup should {(rightToLeft ? "" : "not ")}be mirrored in {dump.File}");
+
+    /// <summary>
+    /// The preferences file holds the choices, and a second start with it shows them: the lobby in
+    /// the language, and in the settings popup the switches, the level's tick and the labels.
+    /// </summary>
+    private static void AssertKeptAtTheNextStart(string folder, string prefs, IReadOnlyDictionary<string, bool> on, string level, string language)
+    {
+        AssertSaved(prefs, on, Array.IndexOf(Levels, level), language);
+
+        AppRun second = StartAgain(folder, prefs);
+
+        AssertRanCleanly(second);
+        Assert.Contains($"Graphics level \"{level}\" applied", second.LogText);
+        AssertLobbyIn(Dump(folder, "restart-lobby"), language);
+        UiTree kept = Dump(folder, "restart");
+        AssertSwitches(kept, Picture(folder, "restart"), on);
+        AssertLevel(kept, level);
+        AssertLabels(kept, language, (Title, "lk_settings"), ("lk_music/Label", "lk_music"));
+        AssertMirrored(kept, language == "Arabic");
+    }
 }
