@@ -173,7 +173,7 @@ public class SettingsWindowTests
         lines.AddRange(Capture(folder, "low"));
         lines.AddRange(ChooseLanguage("French"));
         lines.AddRange(Capture(folder, "french-list"));
-        lines.AddRange(new[] { "click btnCloseLanguage", "wait 0.5" });
+        lines.AddRange(new[] { "key tap Escape", "wait 0.5" });     // the back key shuts the list first
         lines.AddRange(Capture(folder, "french"));
         lines.AddRange(new[] { "key tap Escape", $"wait {Fade}" });
         lines.AddRange(Capture(folder, "french-lobby"));
@@ -192,10 +192,12 @@ public class SettingsWindowTests
         AssertLevel(Dump(folder, "low"), "Low");
         Assert.Contains("Graphics level \"Low\" applied: the world drawn at 640x360", run.LogText);
         AssertLanguageMarked(Dump(folder, "french-list"), "French");
-        AssertLabels(Dump(folder, "french"), "French", (Title, "lk_settings"), ("lk_music/Label", "lk_music"), ("lk_sound/Label", "lk_sound"),
+        UiTree french = Dump(folder, "french");
+        Assert.True(french.Shows(Popup) && !french.Shows("LanguagesPanel"), french.File);
+        AssertLabels(french, "French", (Title, "lk_settings"), ("lk_music/Label", "lk_music"), ("lk_sound/Label", "lk_sound"),
             ("Quality Low/Content/Label", "lk_graphics_low"), ("btnLanguages/Content/Label", "lk_language"));
-        AssertLevel(Dump(folder, "french"), "Low");
-        AssertMirrored(Dump(folder, "french"), false);
+        AssertLevel(french, "Low");
+        AssertMirrored(french, false);
         AssertLobbyIn(Dump(folder, "french-lobby"), "French");
 
         AssertKeptAtTheNextStart(folder, prefs, chosen, "Low", "French");
@@ -217,7 +219,7 @@ public class SettingsWindowTests
         lines.AddRange(Capture(folder, "changed"));
         lines.AddRange(ChooseLanguage("Arabic"));
         lines.AddRange(Capture(folder, "arabic-list"));
-        lines.AddRange(new[] { "key tap Escape", "wait 0.5" });     // the back key shuts the list first
+        lines.AddRange(new[] { "click btnCloseLanguage", "wait 0.5" });
         lines.AddRange(Capture(folder, "arabic"));
         lines.AddRange(new[] { "key tap Escape", $"wait {Fade}" });
         lines.AddRange(Capture(folder, "arabic-run"));
