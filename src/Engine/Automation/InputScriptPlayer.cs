@@ -222,7 +222,7 @@ public sealed class InputScriptPlayer
                 return true;
             case StepAction.Screenshot:
                 // The picture is taken when the next frame is drawn; the steps after it wait for
-                // that frame, so a quit right after a screenshot still leaves the picture.
+                // that frame, so the picture shows the moment asked for, before their input.
                 ScreenCapture.CaptureScreenshot(step.File ?? "screenshot.png");
                 _blockedUntilFrame = frame + 1;
                 return true;

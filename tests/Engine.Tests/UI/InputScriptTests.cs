@@ -86,17 +86,18 @@ public class InputScriptTests : UiTest
     }
 
     [Fact]
-    public void A_quit_right_after_a_screenshot_waits_for_the_frame_that_takes_the_picture()
+    public void The_step_after_a_screenshot_waits_for_the_frame_that_takes_the_picture()
     {
-        var player = new InputScriptPlayer(InputScriptParser.Parse("screenshot shot.png\nquit", "shot"));
+        // A press in the pictured frame would show its effect in the picture instead of the moment asked for.
+        var player = new InputScriptPlayer(InputScriptParser.Parse("screenshot shot.png\ntap Escape", "shot"));
         using LogCapture log = Log.Capture();
 
         player.PrepareFrame(1, 0.0, 1280, 720);
-        bool quitBeforeThePicture = Application.quitRequested;
+        bool heldInThePicturedFrame = player.State.IsHeld(KeyCode.Escape);
         player.PrepareFrame(2, 1 / 60.0, 1280, 720);
 
-        Assert.False(quitBeforeThePicture);
-        Assert.True(Application.quitRequested);
+        Assert.False(heldInThePicturedFrame);
+        Assert.True(player.State.IsHeld(KeyCode.Escape));
     }
 
     [Fact]
