@@ -41,4 +41,39 @@ internal sealed class UiTree
         ?? throw new Xunit.Sdk.XunitException($"no visible text at '{ending}' in {File}");
 
     public int Number(string ending) => int.Parse(Text(ending), System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The dumped node of the first widget whose path ends with <paramref name="ending"/>, shown or not.</summary>
+    public JsonElement Node(string ending)
+    {
+        using JsonDocument doc = JsonDocument.Parse(System.IO.File.ReadAllText(File));
+        foreach (JsonElement canvas in doc.RootElement.GetProperty("canvases").EnumerateArray())
+            if (FindNode(canvas.GetProperty("root"), "", ending) is JsonElement found) return found.Clone();
+        throw new Xunit.Sdk.XunitException($"no widget at '{ending}' in {File}");
+    }
+
+    /// <summary>Whether the toggle at <paramref name="ending"/> is on.</summary>
+    public bool IsOn(string ending) => Node(ending).GetProperty("isOn").GetBoolean();
+
+    /// <summary>Whether the button or toggle at <paramref name="ending"/> takes presses.</summary>
+    public bool Interactable(string ending) => Node(ending).GetProperty("interactable").GetBoolean();
+
+    /// <summary>The widget's rectangle in window pixels from the top left, rounded inwards.</summary>
+    public (int X, int Y, int Width, int Height) Rect(string ending)
+    {
+        JsonElement r = Node(ending).GetProperty("rect");
+        int x = (int)Math.Ceiling(r.GetProperty("x").GetDouble()), y = (int)Math.Ceiling(r.GetProperty("y").GetDouble());
+        int right = (int)Math.Floor(r.GetProperty("x").GetDouble() + r.GetProperty("width").GetDouble());
+        int bottom = (int)Math.Floor(r.GetProperty("y").GetDouble() + r.GetProperty("height").GetDouble());
+        return (x, y, right - x, bottom - y);
+    }
+
+    private static JsonElement? FindNode(JsonElement node, string parent, string ending)
+    {
+        string path = parent + "/" + node.GetProperty("name").GetString();
+        if (path.EndsWith("/" + ending, StringComparison.Ordinal)) return node;
+        if (node.TryGetProperty("children", out JsonElement children))
+            foreach (JsonElement child in children.EnumerateArray())
+                if (FindNode(child, path, ending) is JsonElement found) return found;
+        return null;
+    }
 }

@@ -19,7 +19,7 @@ app=src/Game.App/bin/Release/net10.0/Game.App.dll
 
 # A returning player (terms accepted); the lesson shot uses one who has not done the tutorial yet.
 prefs() {  # FILE TUTORIAL_DONE LANGUAGE
-  printf '{"ints":{},"floats":{},"strings":{"settings_language":"%s","Data":"{\\"gameCount\\":3,\\"currency\\":1250,\\"highScore\\":420,\\"isFirstlaunch\\":false,\\"isTutorialComplete\\":%s,\\"isPrivacyPolicyAccepted\\":true,\\"unlockedCars\\":[0]}"}}' "$3" "$2" >"$1"
+  printf '{"ints":{},"floats":{},"strings":{"settings_language":"%s","Data":"{\\"gameCount\\":1,\\"currency\\":1250,\\"highScore\\":420,\\"isFirstlaunch\\":false,\\"isTutorialComplete\\":%s,\\"isPrivacyPolicyAccepted\\":true,\\"unlockedCars\\":[0]}"}}' "$3" "$2" >"$1"
 }
 
 play() {  # NAME PREFS SCRIPT-LINES...
@@ -32,14 +32,18 @@ play() {  # NAME PREFS SCRIPT-LINES...
   fi
 }
 
+# From the lobby into a run as a player goes: today's calendar closed, Play, the first level.
+road=("wait-for btnPlay 40" "wait 1.2" "key tap Escape" "wait 1.2" "click btnPlay" "wait-for Level0 10" "wait 1.2" "click Level0/btnLevelSelect")
+
+# A popup opens through the screen fade (0.75 s to dark, 0.75 s back): 1.7 s after the press it is clear.
 # A screenshot is taken at the end of its frame: the next steps wait, so they do not change the picture.
 shot() { printf 'screenshot %s\nwait 2 frames' "$out/$1.png"; }
 
 prefs "$out/returning.json" true English
 play run "$out/returning.json" \
-  "wait-for btnToGame 40" "wait 1.2" "click btnToGame" "wait-for btnSettings 20" "wait 1.5" "$(shot run-start)" \
+  "${road[@]}" "wait-for btnSettings 20" "wait 1.5" "$(shot run-start)" \
   "key tap W" "wait 1" "key down LeftShift" "wait 1.5" "$(shot run-nitro)" "key up LeftShift" \
-  "click btnSettings" "wait 1.2" "$(shot pause)" "click btnGooglePlay" "wait 1.2" "$(shot leaderboard)" "key tap Escape" "wait 1.2" \
+  "click btnSettings" "wait 1.7" "$(shot pause)" "click btnGooglePlay" "wait 1.2" "$(shot leaderboard)" "key tap Escape" "wait 1.2" \
   "click btnYouTube" "wait 1.5" "$(shot link-notice)" "key tap Escape" "key tap Escape" "wait 1" \
   "wait-for btnRevive 20" "wait 1.2" "$(shot revive)" "click btnRevive" "wait 0.8" "$(shot revive-video)" \
   "wait 2" "click btnCloseAd" "wait-for btnGetRewardX2 20" "wait 1.5" "$(shot game-over)" \
@@ -48,11 +52,11 @@ play run "$out/returning.json" \
 
 prefs "$out/new.json" false English
 play lesson "$out/new.json" \
-  "wait-for btnToGame 40" "wait 1.2" "click btnToGame" "wait-for btnSettings 20" "wait 1.5" "$(shot lesson)" "wait 3 frames" "quit"
+  "${road[@]}" "wait-for btnSettings 20" "wait 1.5" "$(shot lesson)" "wait 3 frames" "quit"
 
 prefs "$out/arabic.json" true Arabic
 play arabic "$out/arabic.json" \
-  "wait-for btnToGame 40" "wait 1.2" "click btnToGame" "wait-for btnSettings 20" "wait 1.5" "$(shot run-arabic)" "key tap Escape" "wait 1.2" "$(shot pause-arabic)" "click btnLanguages" "wait 0.5" "$(shot languages-arabic)" "key tap Escape" "wait 0.5" "key tap Escape" "wait 1.2" \
+  "${road[@]}" "wait-for btnSettings 20" "wait 1.5" "$(shot run-arabic)" "key tap Escape" "wait 1.7" "$(shot pause-arabic)" "click btnLanguages" "wait 0.5" "$(shot languages-arabic)" "key tap Escape" "wait 0.5" "key tap Escape" "wait 1.2" \
   "key tap W" "wait-for btnCancel 20" "wait 1" "click btnCancel" "wait-for btnRestart 20" "wait 1.5" "$(shot game-over-arabic)" "wait 3 frames" "quit"
 
 echo "screenshots in $out"

@@ -221,7 +221,10 @@ public sealed class InputScriptPlayer
                 _waitForDeadline = null;
                 return true;
             case StepAction.Screenshot:
+                // The picture is taken when the next frame is drawn; the steps after it wait for
+                // that frame, so the picture shows the moment asked for, before their input.
                 ScreenCapture.CaptureScreenshot(step.File ?? "screenshot.png");
+                _blockedUntilFrame = frame + 1;
                 return true;
             case StepAction.DumpUi:
                 UiDump.Write(step.File ?? "ui.json");

@@ -5,13 +5,13 @@ namespace Game.Lobby;
 
 /// <summary>
 /// The lobby's keyboard: Enter plays (the level list from the lobby, the first open level
-/// from the list), Escape closes the top popup or goes back to the lobby's main view, the
-/// arrow keys page through the cars. Keys wait while a fade or an advertisement holds the screen.
+/// from the list), Escape goes back from a view to the lobby's main view, the arrow keys page
+/// through the cars. While a popup is open these keys do nothing: Escape over a popup belongs
+/// to the process-wide <see cref="BackKey"/>, so one press does one thing. Keys wait while a
+/// fade or an advertisement holds the screen.
 /// </summary>
 public class LobbyKeys : MonoBehaviour
 {
-    /// <summary>The names of the buttons that close a popup, tried in this order before its own close.</summary>
-    public static readonly string[] CloseButtonNames = { "btnCloseLanguage", "btnClose", "btnBack", "btnRateLater", "btnCloseReward", "btnCloseCalendar", "btnCloseLeaderboard" };
 
     public UICarSelector? selector;
     public Image? fadeCover;
@@ -27,12 +27,7 @@ public class LobbyKeys : MonoBehaviour
 
         UIManager? manager = UIManager.Instance;
         if (manager is null) return;
-        UIView? popup = TopPopup(manager);
-        if (popup is not null)
-        {
-            if (escape) Close(popup);
-            return;
-        }
+        if (TopPopup(manager) is not null) return;
         UIView? view = manager.Views.Find(v => EngineObject.IsAlive(v) && v.gameObject.activeInHierarchy);
         switch (view)
         {
@@ -63,26 +58,6 @@ public class LobbyKeys : MonoBehaviour
             UIView popup = manager.Popups[i];
             if (EngineObject.IsAlive(popup) && popup.gameObject.activeInHierarchy) return popup;
         }
-        return null;
-    }
-
-    /// <summary>Presses the popup's own close button when it shows one, else closes it.</summary>
-    public static void Close(UIView popup)
-    {
-        foreach (string name in CloseButtonNames)
-        {
-            Button? button = FindActiveButton(popup.transform, name);
-            if (button is null) continue;
-            button.onClick.Invoke();
-            return;
-        }
-        popup.ClosePopup();
-    }
-
-    private static Button? FindActiveButton(Transform root, string name)
-    {
-        foreach (Button button in root.GetComponentsInChildren<Button>())
-            if (button.name == name && button.gameObject.activeInHierarchy && button.interactable) return button;
         return null;
     }
 

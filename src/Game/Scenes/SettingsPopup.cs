@@ -47,10 +47,13 @@ public static class SettingsPopup
 
         RectTransform side = UiFactory.CreateRect("Actions", body);
         side.Set(new Vector2(0.62f, 0f), Vector2.one, new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
-        view.btnLanguages = SideButton(side, "btnLanguages", "lk_language", ScreenStyle.Calm, SpriteIds.Flag, 0);
-        view.btnRateUs = SideButton(side, "btnRateUs", "lk_rateUs", ScreenStyle.Amber, SpriteIds.Star, 1);
-        if (withExit) view.btnExit = SideButton(side, "btnExit", "lk_exitToLobby", ScreenStyle.Quiet, SpriteIds.ArrowLeft, 2);
-        GraphicsQualityList.Build(side, withExit ? 408f : 272f);
+        // With the way back to the lobby a third button joins the column, so all three are a little
+        // lower and closer, leaving the graphics levels clear of the round buttons at the bottom.
+        (float step, float height) = withExit ? (122f, 106f) : (136f, 116f);
+        view.btnLanguages = SideButton(side, "btnLanguages", "lk_language", ScreenStyle.Calm, SpriteIds.Flag, 0 * step, height);
+        view.btnRateUs = SideButton(side, "btnRateUs", "lk_rateUs", ScreenStyle.Amber, SpriteIds.Star, 1 * step, height);
+        if (withExit) view.btnExit = SideButton(side, "btnExit", "lk_exitToLobby", ScreenStyle.Quiet, SpriteIds.ArrowLeft, 2 * step, height);
+        GraphicsQualityList.Build(side, (withExit ? 3 : 2) * step + 16f);
         view.btnInstagram = RoundButton(side, "btnInstagram", SpriteIds.Camera, new Color(0.85f, 0.28f, 0.6f), -150f);
         view.btnYouTube = RoundButton(side, "btnYouTube", SpriteIds.VideoChannel, ScreenStyle.PoliceRed, 0f);
         view.btnGooglePlay = RoundButton(side, "btnGooglePlay", SpriteIds.Trophy, ScreenStyle.Go, 150f);
@@ -81,10 +84,10 @@ public static class SettingsPopup
         return setting;
     }
 
-    private static Button SideButton(Transform side, string name, string key, Color color, string icon, int slot)
+    private static Button SideButton(Transform side, string name, string key, Color color, string icon, float top, float height)
     {
         Button button = ScreenKit.Button(name, side, key, color, icon, 42f);
-        button.rectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -slot * 136f), new Vector2(0f, 116f));
+        button.rectTransform.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -top), new Vector2(0f, height));
         return button;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Quorvel.Settings;
@@ -18,9 +19,12 @@ public abstract partial class GraphicsQuality
     {
         Vector2Int native = G.Instance?.NativeScreenResolution ?? Vector2Int.zero;
         if (native.x <= 0 || native.y <= 0) native = new Vector2Int(Screen.width, Screen.height);
-        RenderQuality.Apply(qualityIndex, ScaledResolution(native, ScreenResolutionMultiplier), ScreenResolutionMultiplier);
+        Vector2Int world = ScaledResolution(native, ScreenResolutionMultiplier);
+        RenderQuality.Apply(qualityIndex, world, ScreenResolutionMultiplier);
         RenderScale.Multiplier = ScreenResolutionMultiplier;
         SettingsData.SavedGraphicsQuiality = qualityIndex;
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Graphics level \"{Title}\" applied: the world drawn at {world.x}x{world.y} ({ScreenResolutionMultiplier:0.##} of the window)"));
     }
 
     /// <summary>The native size times the multiplier, each side truncated.</summary>

@@ -86,6 +86,21 @@ public class InputScriptTests : UiTest
     }
 
     [Fact]
+    public void The_step_after_a_screenshot_waits_for_the_frame_that_takes_the_picture()
+    {
+        // A press in the pictured frame would show its effect in the picture instead of the moment asked for.
+        var player = new InputScriptPlayer(InputScriptParser.Parse("screenshot shot.png\ntap Escape", "shot"));
+        using LogCapture log = Log.Capture();
+
+        player.PrepareFrame(1, 0.0, 1280, 720);
+        bool heldInThePicturedFrame = player.State.IsHeld(KeyCode.Escape);
+        player.PrepareFrame(2, 1 / 60.0, 1280, 720);
+
+        Assert.False(heldInThePicturedFrame);
+        Assert.True(player.State.IsHeld(KeyCode.Escape));
+    }
+
+    [Fact]
     public void Positions_are_window_pixels_from_the_top_left_and_time_steps_wait_for_real_time()
     {
         var player = new InputScriptPlayer(InputScriptParser.Parse("at 0.5s: click 100 20", "click"));

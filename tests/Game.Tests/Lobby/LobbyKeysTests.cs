@@ -8,6 +8,9 @@ public class LobbyKeysTests : LobbyFixture
 {
     private readonly InputState keys = new();
 
+    // The program's process-wide back key is there as well, so one press must do one thing with both listening.
+    public LobbyKeysTests() => BackKey.Create();
+
     private void Tap(KeyCode key)
     {
         keys.SetHeld(key, true);

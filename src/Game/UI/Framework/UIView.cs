@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Game.UI.Framework;
 
@@ -44,14 +45,29 @@ public class UIView : MonoBehaviour
 
     public virtual void ClosePopupComplete() => gameObject.SetActive(false);
 
+    /// <summary>The names of the buttons that close a popup, tried in this order by the back key.</summary>
+    public static readonly string[] CloseButtonNames = { "btnClose", "btnBack", "btnRateLater", "btnCloseReward", "btnCloseCalendar", "btnCloseLeaderboard" };
+
     /// <summary>
-    /// The back key (Escape) while this popup is the top one: closes it by default. A popup that
-    /// must stay until the player chooses returns false and keeps the key from doing anything else.
+    /// The back key (Escape) while this popup is the top one: by default it presses the popup's own
+    /// close button when one shows (so the popup closes the way it does for a click), else closes
+    /// it. A popup that must stay until the player chooses returns false and keeps the key from
+    /// doing anything else.
     /// </summary>
     public virtual bool OnBack()
     {
-        ClosePopup();
+        if (ShownCloseButton() is Button close) close.onClick.Invoke();
+        else ClosePopup();
         return true;
+    }
+
+    private Button? ShownCloseButton()
+    {
+        Button[] buttons = GetComponentsInChildren<Button>();
+        foreach (string name in CloseButtonNames)
+            foreach (Button button in buttons)
+                if (button.name == name && button.gameObject.activeInHierarchy && button.interactable) return button;
+        return null;
     }
 
     /// <summary>Whether the back key goes past this open popup, as if it were not there (a tutorial over the run).</summary>
