@@ -33,16 +33,27 @@ prefs="$out/prefs.json"
 export XDG_DATA_HOME="$out/data" XDG_CACHE_HOME="$out/cache"
 RANDOM=$seed
 
-# One session: accept the terms once, then in every run flip settings (each flip is a save),
-# start a game (the counted game is saved at once) and drive until killed.
+# One session: accept the terms and claim today's calendar day once (so the calendar stays shut
+# afterwards), then in every run flip settings in the lobby (each flip is a save), start a game
+# through the level list (the counted game is saved at once) and drive until killed.
 cat >"$out/first.txt" <<'SCRIPT'
 wait-for btnAccept 30
 click btnAccept
-wait-for btnToGame 30
+wait-for btnPlay 30
+wait-for btnCloseCalendar 10
+click Day 1/btnClaimDay
+wait-for btnCloseReward 10
+wait 1
+click btnCloseReward
+wait 1.6
 quit
 SCRIPT
 cat >"$out/play.txt" <<'SCRIPT'
-wait-for btnToGame 30
+wait-for btnPlay 30
+wait 1.6
+# The rate prompt asks at some game counts; put it off when it shows.
+click btnRateLater
+wait 0.5
 click btnSettings
 wait-for lk_music/Switch 5
 click lk_music/Switch
@@ -54,8 +65,13 @@ wait 2 frames
 click lk_sound/Switch
 wait 2 frames
 click btnClose
+wait 1.6
+click btnPlay
+wait-for Level0 5
 wait 1
-click btnToGame
+click Level0/btnLevelSelect
+wait 2
+wait-for btnSettings 20
 wait 1
 key down W
 key down A
@@ -73,9 +89,9 @@ for ((i = 1; i <= runs; i++)); do
     log="$out/logs/run-$i.log"
     dotnet "$app" --headless --prefs "$prefs" --log "$log" --input-script "$out/play.txt" >/dev/null 2>&1 &
     pid=$!
-    # Somewhere between start-up and the end of the drive (the headless game runs unpaced, a
-    # whole run of the script takes about two seconds).
-    sleep "$(printf '%d.%03d' $((RANDOM % 2)) $((RANDOM % 1000)))"
+    # Somewhere between start-up and the drive (the headless game runs unpaced: the lobby's
+    # settings are flipped within about 1.5 s of the start and the run begins at about 2 s).
+    sleep "$(printf '%d.%03d' $((RANDOM % 3)) $((RANDOM % 1000)))"
     if kill -KILL "$pid" 2>/dev/null; then killed=$((killed + 1)); else ended=$((ended + 1)); fi
     wait "$pid" 2>/dev/null || true
     if grep -q "Preferences file .* \(is damaged\|dropped\)" "$log" 2>/dev/null; then damaged_at_start=$((damaged_at_start + 1)); fi

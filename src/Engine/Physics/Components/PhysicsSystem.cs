@@ -76,6 +76,7 @@ internal static partial class PhysicsSystem
         MeshColliders.Clear();
         Bodies.Clear();
         _syncedStamp = -1;
+        ReusedStay = null; // it names colliders of the forgotten scene
         _world?.Dispose();
         _world = null;
         Settings.Reset();
