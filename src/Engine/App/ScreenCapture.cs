@@ -38,9 +38,6 @@ public static class ScreenCapture
         }
     }
 
-    /// <summary>A capture was asked for and waits for the next drawn frame.</summary>
-    internal static bool HasPending => Requested.Count > 0;
-
     /// <summary>The loop takes the captures asked for earlier in the frame.</summary>
     internal static void CaptureRequested()
     {

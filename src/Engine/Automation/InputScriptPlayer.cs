@@ -230,9 +230,6 @@ public sealed class InputScriptPlayer
                 UiDump.Write(step.File ?? "ui.json");
                 return true;
             case StepAction.Quit:
-                // A screenshot asked for by the step before is taken when the next frame is drawn;
-                // quitting now would end the loop before that frame.
-                if (ScreenCapture.HasPending) return false;
                 Log.Info($"Input script '{_script.Source}' asks to quit.");
                 Application.Quit();
                 return true;
