@@ -38,6 +38,9 @@ public partial class Transform : Component
         }
     }
 
+    /// <summary>The stamp of this transform's own latest change, without the chain above it.</summary>
+    internal long localChangeStamp => _stamp;
+
     /// <summary>Set whenever this transform or one above it changes; game code may clear it.</summary>
     public bool hasChanged { get; set; }
 

@@ -212,7 +212,7 @@ public abstract partial class Collider
     /// Pushes what scripts changed since the last sync: a moved or rescaled static collider, a
     /// child collider moved within its body, a new layer, a changed material.
     /// </summary>
-    internal void SyncFromTransform(bool materials = false)
+    internal void SyncFromTransform(bool materials = false, bool inPass = false)
     {
         PhysicsShape? s = shape;
         if (s == null || owner is not { } go || _syncedTransform is not { } t) return;
@@ -221,7 +221,7 @@ public abstract partial class Collider
         if (GeometryOutdated) GeometryChanged();
         if (body != null && body.owner == go) return; // on the body's own object the shape cannot move within it
 
-        long stamp = t.worldChangeStamp;
+        long stamp = inPass ? PhysicsSystem.PassStamp(t) : t.worldChangeStamp;
         if (stamp == _syncedStamp) return; // nothing that places the transform changed
         _syncedStamp = stamp;
         if (body == null)

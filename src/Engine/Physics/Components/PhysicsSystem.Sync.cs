@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine;
 
 /// <summary>
@@ -19,7 +21,12 @@ internal static partial class PhysicsSystem
     private static readonly List<Collider> MeshColliders = new();
 
     /// <summary>Pushes transforms moved by scripts into the world, so queries and the next step see them.</summary>
-    public static void SyncTransforms() => Sync(materials: false);
+    public static void SyncTransforms()
+    {
+        long started = PhaseTimes.Start();
+        Sync(materials: false);
+        PhaseTimes.Add("physics", "transforms in before queries", started);
+    }
 
     /// <summary>Before a step, surface materials changed by scripts go in as well.</summary>
     private static void Sync(bool materials)
@@ -33,7 +40,27 @@ internal static partial class PhysicsSystem
         }
         _syncedStamp = stamp;
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].SyncFromTransform();
-        for (int i = 0; i < Colliders.Count; i++) Colliders[i].SyncFromTransform(materials);
+        _passParent = null;
+        for (int i = 0; i < Colliders.Count; i++) Colliders[i].SyncFromTransform(materials, inPass: true);
+        _passParent = null;
+    }
+
+    // A sync pass moves no transform, so the stamp of the chain above a collider's transform can
+    // be read once for a run of siblings (a tile's boxes sit side by side in the list).
+    private static Transform? _passParent;
+    private static long _passParentStamp;
+
+    /// <summary>The transform's world change stamp, in a sync pass.</summary>
+    internal static long PassStamp(Transform t)
+    {
+        Transform? parent = t.parent;
+        if (parent is null) return t.localChangeStamp;
+        if (!ReferenceEquals(parent, _passParent))
+        {
+            _passParent = parent;
+            _passParentStamp = parent.worldChangeStamp;
+        }
+        return Math.Max(t.localChangeStamp, _passParentStamp);
     }
 
     private static void WriteStepPoses()

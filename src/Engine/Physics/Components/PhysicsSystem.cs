@@ -52,9 +52,13 @@ internal static partial class PhysicsSystem
     private static void Simulate()
     {
         if (_world == null) return;
+        long phase = PhaseTimes.Start();
         Sync(materials: true);
+        phase = PhysicsWorld.Lap("transforms in", phase);
         _world.Step(Time.fixedDeltaTime);
+        phase = PhaseTimes.Start();
         WriteStepPoses();
+        PhysicsWorld.Lap("poses out", phase);
     }
 
     /// <summary>When the last scene's colliders are gone, a fresh world takes over (its memory is freed).</summary>
@@ -76,6 +80,8 @@ internal static partial class PhysicsSystem
         MeshColliders.Clear();
         Bodies.Clear();
         _syncedStamp = -1;
+        _passParent = null;
+        _passParentStamp = 0;
         _world?.Dispose();
         _world = null;
         Settings.Reset();

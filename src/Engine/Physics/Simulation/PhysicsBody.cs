@@ -42,6 +42,12 @@ internal sealed partial class PhysicsBody
             PhysicsBodyType.Kinematic => MotionType.Kinematic,
             _ => MotionType.Dynamic,
         };
+        // Only static scenery sleeps (out of the library's per-step lists); a moving body never does.
+        if (type != PhysicsBodyType.Static)
+        {
+            Jitter.DeactivationTime = TimeSpan.MaxValue;
+            Jitter.DeactivationThreshold = (0f, 0f);
+        }
         ContinuousCollision = type == PhysicsBodyType.Dynamic;
         Jitter.EnableCcd = false;
         if (type != PhysicsBodyType.Static) Jitter.BeginCollide += world.OnBeginCollide;
