@@ -18,6 +18,7 @@ public abstract partial class Collider
     internal Rigidbody? body;
     internal PhysicsBody? staticBody;
     internal int registryIndex = -1;
+    internal int bodyListIndex = -1;
     private Transform? _syncedTransform;
     private long _syncedStamp = -1;
     private Matrix4x4 _syncedMatrix;
@@ -62,6 +63,7 @@ public abstract partial class Collider
             _sharedMaterial = value;
             _ownMaterial = null;
             ApplyMaterial();
+            if (registryIndex >= 0) PhysicsSystem.MaterialChanged(this);
         }
     }
 
@@ -72,6 +74,7 @@ public abstract partial class Collider
         {
             _ownMaterial ??= _sharedMaterial?.Clone() ?? new PhysicMaterial("Default (Instance)");
             _sharedMaterial = _ownMaterial;
+            if (registryIndex >= 0) PhysicsSystem.MaterialChanged(this);
             return _ownMaterial;
         }
         set => sharedMaterial = value;
@@ -130,6 +133,7 @@ public abstract partial class Collider
         body = null;
         staticBody = null;
         registryIndex = -1;
+        bodyListIndex = -1;
     }
 
     // ---- shape -----------------------------------------------------------------------------
