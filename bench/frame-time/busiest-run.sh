@@ -3,12 +3,15 @@
 # (CHASE_BENCH_WAVE=last), a returning player's preferences (no tutorial, no ads), the car
 # steering right until the run ends, then Restart on the game-over popup, again and again.
 #
-#   bench/frame-time/busiest-run.sh [--headless] [--frames N] [--out DIR] [--scale S] [--runs N]
+#   bench/frame-time/busiest-run.sh [--headless] [--frames N] [--out DIR] [--scale S] [--runs N] [--phases]
 #
 # In a 1280x720 window under Xvfb on Mesa's software renderer (or --headless: no window, the
 # game's own speed against real time). Prints the program's bench lines: frame time
 # percentiles, frames over 16.7 ms after each scene's first second, bytes allocated on the main
 # thread per frame, and the speed against real time over the run and its slowest second.
+# --phases adds where the frame work went (stopwatch per frame phase, script type, hook and
+# physics stage; CHASE_BENCH_PHASES=1): the timing itself costs a little, so take the speed
+# from a run without it.
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -18,6 +21,7 @@ out="$root/artifacts/frame-time"
 scale=""
 runs=40
 headless=0
+phases=0
 
 while [ $# -gt 0 ]; do
     case "$1" in
@@ -26,7 +30,8 @@ while [ $# -gt 0 ]; do
         --out) out="$2"; shift ;;
         --scale) scale="$2"; shift ;;
         --runs) runs="$2"; shift ;;
-        -h|--help) sed -n '2,12p' "$0"; exit 0 ;;
+        --phases) phases=1 ;;
+        -h|--help) sed -n '2,15p' "$0"; exit 0 ;;
         *) echo "unknown option '$1'" >&2; exit 2 ;;
     esac
     shift
@@ -64,6 +69,7 @@ fi
     done
 } > "$script"
 
+[ "$phases" = 1 ] && export CHASE_BENCH_PHASES=1
 args=(--scene Game --bench --frames "$frames" --input-script "$script" --prefs "$prefs" --log "$log")
 if [ "$headless" = 1 ]; then
     CHASE_BENCH_WAVE=last "$exe" --headless "${args[@]}" >/dev/null 2>&1 || { echo "the run failed; see $log" >&2; exit 1; }
@@ -73,4 +79,4 @@ else
 fi
 
 echo "runs ended by game over: $(grep -c 'gameplay_stop' "$log" || true); scene loads: $(grep -c "Scene 'Game' loaded" "$log" || true)"
-grep -E "Bench:|Frame statistics:|Frame work:" "$log" | sed -E 's/^[0-9:.]+ \[info\] //'
+grep -E "Bench:|Frame statistics:|Frame work:|Bench phases" "$log" | sed -E 's/^[0-9:.]+ \[info\] //'

@@ -85,6 +85,7 @@ public static class Program
         loop.ListenForQuitSignals();
         Log.Info($"{Application.productName} {Application.version} starting ({(backend is null ? "headless" : "window")}, scene '{firstScene}')");
         using IDisposable? audio = backend is null ? null : AudioSetup.Start();
+        PhaseTimes.Enabled = LaunchOptions.Bench && Environment.GetEnvironmentVariable("CHASE_BENCH_PHASES") == "1";
         using var sampler = AllocationSampler.Start();
         if (sampler is not null) FrameHooks.EndOfFrame.Add(() => AllocationSampler.Settled = Time.timeSinceLevelLoad > 1.5f);
         int code = loop.Run();

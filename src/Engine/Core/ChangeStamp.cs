@@ -12,4 +12,13 @@ internal static class ChangeStamp
     public static long Latest { get; private set; }
 
     public static long Next() => ++Latest;
+
+    /// <summary>
+    /// The stamp of the latest change that static scenery may see: a move of a transform the
+    /// physics watches (a static collider's or one above it) or any layer change.
+    /// </summary>
+    [field: KeptAcrossReset("stamps only ever grow")]
+    public static long LatestWatched { get; private set; }
+
+    public static void MarkWatched() => LatestWatched = Latest;
 }

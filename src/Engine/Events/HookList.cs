@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine;
 
 /// <summary>
@@ -53,8 +55,10 @@ public sealed class HookList
     {
         foreach (Action hook in _hooks)
         {
+            long started = PhaseTimes.Start();
             try { hook(); }
             catch (Exception e) { Log.Exception(e, $"{_name} hook {SafeEvent.Describe(hook)} failed"); }
+            if (started != 0) PhaseTimes.Add("hooks", hook.Method, started);
         }
     }
 

@@ -102,6 +102,17 @@ public sealed class FrameSeries
 
     public float Milliseconds(int frame) => _ms[frame];
 
+    /// <summary>The work of every frame added up.</summary>
+    public double TotalMilliseconds
+    {
+        get
+        {
+            double sum = 0;
+            for (int i = 0; i < Count; i++) sum += _ms[i];
+            return sum;
+        }
+    }
+
     public long AllocatedBytes(int frame) => _bytes[frame];
 
     /// <summary>The nearest-rank percentile of the frame times.</summary>

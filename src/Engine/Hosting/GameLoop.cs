@@ -144,42 +144,60 @@ public sealed class GameLoop
         FrameHooks.AfterInput.Run();
 
         // 2. Physics steps.
+        long phase = PhaseTimes.Start();
         for (int steps = 0; Time.TryBeginFixedStep(steps); steps++)
         {
             BehaviourLists.RunPendingStarts();
             MonoBehaviour.RunUpdates(BehaviourLists.FixedUpdate, UpdateKind.FixedUpdate);
+            phase = Lap("FixedUpdate scripts", phase);
             RunPhysicsHook(PhysicsHooks.Simulate, "simulation");
+            phase = Lap("physics step", phase);
             BehaviourLists.RunPendingStarts();
             RunPhysicsHook(PhysicsHooks.AfterSimulate, "contact dispatch");
             CoroutineScheduler.RunFixedPhase();
             Time.EndFixedStep();
+            phase = Lap("contact and trigger callbacks", phase);
         }
         Time.EndFixedSteps();
         FrameHooks.BeforeUpdate.Run();
+        phase = Lap("hooks", phase);
 
         // 3. Update, routines, timers.
         BehaviourLists.RunPendingStarts();
         MonoBehaviour.RunUpdates(BehaviourLists.Update, UpdateKind.Update);
+        phase = Lap("Update scripts", phase);
         CoroutineScheduler.RunFramePhase();
         InvokeScheduler.Run();
         DestroyQueue.AdvanceDelayed();
+        phase = Lap("routines and timers", phase);
         FrameHooks.AfterUpdate.Run();
+        phase = Lap("hooks", phase);
 
         // 4. LateUpdate.
         MonoBehaviour.RunUpdates(BehaviourLists.LateUpdate, UpdateKind.LateUpdate);
+        phase = Lap("LateUpdate scripts", phase);
         FrameHooks.AfterLateUpdate.Run();
+        phase = Lap("hooks", phase);
 
         // 5. Drawing, end-of-frame routines and captures before presenting.
         bool capture = Options.ScreenshotPath is not null && (lastFrame || Application.quitRequested);
         if (_backend is not null) Draw(capture);
         else CoroutineScheduler.RunEndOfFramePhase();
 
+        phase = Lap("drawing", phase);
+
         // 6. Destroys, scene load, debug shapes.
         DestroyQueue.Flush();
         if (SceneManager.ApplyPendingLoad() && Frames is not null)
+        {
+            phase = Lap("destroys and scene loads", phase);
             Frames.SceneLoaded(GC.GetTotalMemory(forceFullCollection: true), Environment.WorkingSet, GC.GetGCMemoryInfo().TotalCommittedBytes);
+            phase = PhaseTimes.Start();
+        }
+        phase = Lap("destroys and scene loads", phase);
         DebugDraw.Clear();
         FrameHooks.EndOfFrame.Run();
+        Lap("hooks", phase);
 
         FramesRun++;
         if (Statistics is not null)
@@ -188,6 +206,14 @@ public sealed class GameLoop
             Statistics.Add(ms);
             Frames!.Add(ms, deltaTime, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
         }
+    }
+
+    /// <summary>Adds the time since <paramref name="started"/> to a frame phase of the benchmark's split; the next phase starts now.</summary>
+    private static long Lap(string phase, long started)
+    {
+        if (!PhaseTimes.Enabled) return 0;
+        PhaseTimes.Add("frame", phase, started);
+        return PhaseTimes.Start();
     }
 
     private void Draw(bool captureLastFrame)
@@ -262,6 +288,7 @@ public sealed class GameLoop
         {
             Log.Info($"Frame statistics: {Statistics}");
             Log.Info(Frames!.Summary("Frame work"));
+            foreach (string line in PhaseTimes.Report(Frames.Count, Frames.TotalMilliseconds)) Log.Info(line);
         }
         Application.isPlaying = false;
         ActiveHost.Reset();

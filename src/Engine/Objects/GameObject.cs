@@ -95,6 +95,7 @@ public sealed partial class GameObject : EngineObject
             if (_layer == value) return;
             _layer = value;
             ChangeStamp.Next();
+            ChangeStamp.MarkWatched();
         }
     }
 

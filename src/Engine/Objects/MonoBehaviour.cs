@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine;
 
 /// <summary>
@@ -65,6 +67,7 @@ public abstract partial class MonoBehaviour : Behaviour
         {
             MonoBehaviour? b = list[i];
             if (b is null) continue;
+            long started = PhaseTimes.Start();
             try
             {
                 switch (kind)
@@ -78,6 +81,7 @@ public abstract partial class MonoBehaviour : Behaviour
             {
                 Log.Exception(e, $"{b.GetType().Name}.{kind} on '{b.name}' failed");
             }
+            if (started != 0) PhaseTimes.Add("scripts", b.GetType(), started);
         }
         list.Compact();
     }

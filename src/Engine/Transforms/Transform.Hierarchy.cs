@@ -79,7 +79,7 @@ public partial class Transform : IEnumerable<Transform>
             _localRotation = newParent is null ? worldRot : (Quaternion.Inverse(newParent.rotation) * worldRot).normalized;
             _localScale = newParent is null ? worldScale : DivideScale(worldScale, newParent.lossyScale);
         }
-        _stamp = ChangeStamp.Next();
+        TakeStamp();
         MarkDirty();
         OnLocalChanged();
 
@@ -188,7 +188,7 @@ public partial class Transform : IEnumerable<Transform>
             Transform oldParent = _parent;
             oldParent._children.Remove(this);
             _parent = null;
-            _stamp = ChangeStamp.Next();
+            TakeStamp();
             oldParent.OnChildrenChanged();
         }
         else
@@ -205,7 +205,8 @@ public partial class Transform : IEnumerable<Transform>
         replacement._localRotation = _localRotation;
         replacement._localScale = _localScale;
         replacement._parent = _parent;
-        replacement._stamp = ChangeStamp.Next();
+        replacement.physicsWatched = physicsWatched;
+        replacement.TakeStamp();
         if (_parent is not null) _parent._children[_parent._children.IndexOf(this)] = replacement;
         replacement._children.AddRange(_children);
         foreach (Transform child in _children)

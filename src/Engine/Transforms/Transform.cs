@@ -38,6 +38,21 @@ public partial class Transform : Component
         }
     }
 
+    /// <summary>The stamp of this transform's own latest change, without the chain above it.</summary>
+    internal long localChangeStamp => _stamp;
+
+    /// <summary>
+    /// Set by the physics on static colliders' transforms and every transform above them: a
+    /// change here is one queries must see (<see cref="ChangeStamp.LatestWatched"/>).
+    /// </summary>
+    internal bool physicsWatched;
+
+    private void TakeStamp()
+    {
+        _stamp = ChangeStamp.Next();
+        if (physicsWatched) ChangeStamp.MarkWatched();
+    }
+
     /// <summary>Set whenever this transform or one above it changes; game code may clear it.</summary>
     public bool hasChanged { get; set; }
 
@@ -161,7 +176,7 @@ public partial class Transform : Component
 
     private void LocalChanged()
     {
-        _stamp = ChangeStamp.Next();
+        TakeStamp();
         MarkDirty();
         OnLocalChanged();
     }

@@ -147,6 +147,31 @@ public class QueryTests
         Assert.False(t.World.CheckSphere(new Vector3(6f, 1f, 1f), 0.8f, All, QueryTriggerInteraction.Collide));
     }
 
+    /// <summary>A long box turned 45° about y (its long axis along (1, 0, -1)) and a ball of radius 1 at (10, 0, 0).</summary>
+    [Theory]
+    [InlineData(1.45f, -1.45f, 0.1f, "turned box")]   // 2.05 along the long axis, within 0.1 of its end
+    [InlineData(1.55f, -1.55f, 0.1f, "")]             // 2.19 along it: beyond
+    [InlineData(0.39f, 0.39f, 0.1f, "turned box")]    // 0.55 across it: within 0.1 of its side
+    [InlineData(0.46f, 0.46f, 0.1f, "")]              // 0.65 across it: beyond
+    [InlineData(1.9f, 0f, 0.1f, "")]                  // inside the box were it not turned
+    [InlineData(10f, 1.05f, 0.1f, "ball")]
+    [InlineData(10f, 1.15f, 0.1f, "")]
+    [InlineData(11.2f, 1.2f, 0.5f, "")]               // in reach of the ball's bounding box, outside the ball
+    [InlineData(5f, 0f, 5.1f, "ball,turned box")]
+    public void Sphere_checks_find_turned_boxes_and_balls_by_their_true_shape(float x, float z, float radius, string expected)
+    {
+        using var t = new PhysicsTestWorld();
+        t.World.AddStaticShape(PhysicsShape.Box(new Vector3(4f, 1f, 1f)), Vector3.zero, Quaternion.Euler(0f, 45f, 0f)).Shapes[0].Name = "turned box";
+        t.World.AddStaticShape(PhysicsShape.Sphere(1f), new Vector3(10f, 0f, 0f), Quaternion.identity).Shapes[0].Name = "ball";
+        var found = new List<PhysicsShape>();
+        var center = new Vector3(x, 0f, z);
+
+        t.World.OverlapSphere(center, radius, All, QueryTriggerInteraction.Collide, found);
+
+        Assert.Equal(expected, string.Join(",", found.Select(s => s.Name).Order()));
+        Assert.Equal(expected.Length > 0, t.World.CheckSphere(center, radius, All, QueryTriggerInteraction.Collide));
+    }
+
     [Theory]
     [InlineData(0f, 0.5f, "near", 4f)]
     [InlineData(4.9f, 0.3f, "far", 4.3f)] // overlapping "near" at the start: ignored

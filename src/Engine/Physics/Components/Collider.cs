@@ -18,6 +18,7 @@ public abstract partial class Collider
     internal Rigidbody? body;
     internal PhysicsBody? staticBody;
     internal int registryIndex = -1;
+    internal int bodyListIndex = -1;
     private Transform? _syncedTransform;
     private long _syncedStamp = -1;
     private Matrix4x4 _syncedMatrix;
@@ -62,6 +63,7 @@ public abstract partial class Collider
             _sharedMaterial = value;
             _ownMaterial = null;
             ApplyMaterial();
+            if (registryIndex >= 0) PhysicsSystem.MaterialChanged(this);
         }
     }
 
@@ -72,6 +74,7 @@ public abstract partial class Collider
         {
             _ownMaterial ??= _sharedMaterial?.Clone() ?? new PhysicMaterial("Default (Instance)");
             _sharedMaterial = _ownMaterial;
+            if (registryIndex >= 0) PhysicsSystem.MaterialChanged(this);
             return _ownMaterial;
         }
         set => sharedMaterial = value;
@@ -130,6 +133,7 @@ public abstract partial class Collider
         body = null;
         staticBody = null;
         registryIndex = -1;
+        bodyListIndex = -1;
     }
 
     // ---- shape -----------------------------------------------------------------------------
@@ -212,7 +216,7 @@ public abstract partial class Collider
     /// Pushes what scripts changed since the last sync: a moved or rescaled static collider, a
     /// child collider moved within its body, a new layer, a changed material.
     /// </summary>
-    internal void SyncFromTransform(bool materials = false)
+    internal void SyncFromTransform(bool materials = false, bool inPass = false)
     {
         PhysicsShape? s = shape;
         if (s == null || owner is not { } go || _syncedTransform is not { } t) return;
@@ -221,7 +225,7 @@ public abstract partial class Collider
         if (GeometryOutdated) GeometryChanged();
         if (body != null && body.owner == go) return; // on the body's own object the shape cannot move within it
 
-        long stamp = t.worldChangeStamp;
+        long stamp = inPass ? PhysicsSystem.PassStamp(t) : t.worldChangeStamp;
         if (stamp == _syncedStamp) return; // nothing that places the transform changed
         _syncedStamp = stamp;
         if (body == null)

@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Engine;
 
 /// <summary>
@@ -19,7 +21,12 @@ internal static partial class PhysicsSystem
     private static readonly List<Collider> MeshColliders = new();
 
     /// <summary>Pushes transforms moved by scripts into the world, so queries and the next step see them.</summary>
-    public static void SyncTransforms() => Sync(materials: false);
+    public static void SyncTransforms()
+    {
+        long started = PhaseTimes.Start();
+        Sync(materials: false);
+        PhaseTimes.Add("physics", "transforms in before queries", started);
+    }
 
     /// <summary>Before a step, surface materials changed by scripts go in as well.</summary>
     private static void Sync(bool materials)
@@ -33,7 +40,72 @@ internal static partial class PhysicsSystem
         }
         _syncedStamp = stamp;
         for (int i = 0; i < Bodies.Count; i++) Bodies[i].SyncFromTransform();
-        for (int i = 0; i < Colliders.Count; i++) Colliders[i].SyncFromTransform(materials);
+        _passParent = null;
+        if (ChangeStamp.LatestWatched <= _staticSyncedStamp)
+        {
+            // Nothing that places static scenery changed: only what moves with bodies, meshes
+            // (edited in place) and, before a step, the materials static colliders hold
+            // (their values may be changed in place too).
+            for (int i = 0; i < BodyColliders.Count; i++) BodyColliders[i].SyncFromTransform(materials, inPass: true);
+            for (int i = 0; i < MeshColliders.Count; i++) MeshColliders[i].SyncFromTransform(materials);
+            if (materials)
+                for (int i = 0; i < StaticMaterialColliders.Count; i++) StaticMaterialColliders[i].SyncFromTransform(materials, inPass: true);
+            _passParent = null;
+            return;
+        }
+        _staticSyncedStamp = stamp;
+        // After a watched change (a reparenting among them) the chains above static colliders are marked again.
+        bool rewatch = ChangeStamp.LatestWatched > _watchWalkedStamp;
+        if (rewatch) _watchWalkedStamp = stamp;
+        for (int i = 0; i < Colliders.Count; i++)
+        {
+            Collider c = Colliders[i];
+            c.SyncFromTransform(materials, inPass: true);
+            if (rewatch && c.staticBody != null) Watch(c.transform);
+        }
+        _passParent = null;
+    }
+
+    /// <summary>Static colliders that hold a material (its values may change in place).</summary>
+    private static readonly List<Collider> StaticMaterialColliders = new();
+
+    /// <summary>A collider's material was set: a static one with a material joins <see cref="StaticMaterialColliders"/>.</summary>
+    internal static void MaterialChanged(Collider c)
+    {
+        bool listed = StaticMaterialColliders.Contains(c);
+        bool wanted = c.staticBody != null && c.sharedMaterial != null;
+        if (wanted && !listed) StaticMaterialColliders.Add(c);
+        else if (!wanted && listed) StaticMaterialColliders.Remove(c);
+    }
+
+    /// <summary>The stamp at the last pass over static colliders.</summary>
+    private static long _staticSyncedStamp = -1;
+
+    /// <summary>The stamp at which the chains above static colliders were last marked as watched.</summary>
+    private static long _watchWalkedStamp = -1;
+
+    /// <summary>Marks a static collider's transform and every one above it: their changes reach queries.</summary>
+    private static void Watch(Transform t)
+    {
+        for (Transform? w = t; w is not null; w = w.parent) w.physicsWatched = true;
+    }
+
+    // A sync pass moves no transform, so the stamp of the chain above a collider's transform can
+    // be read once for a run of siblings (a tile's boxes sit side by side in the list).
+    private static Transform? _passParent;
+    private static long _passParentStamp;
+
+    /// <summary>The transform's world change stamp, in a sync pass.</summary>
+    internal static long PassStamp(Transform t)
+    {
+        Transform? parent = t.parent;
+        if (parent is null) return t.localChangeStamp;
+        if (!ReferenceEquals(parent, _passParent))
+        {
+            _passParent = parent;
+            _passParentStamp = parent.worldChangeStamp;
+        }
+        return Math.Max(t.localChangeStamp, _passParentStamp);
     }
 
     private static void WriteStepPoses()

@@ -21,6 +21,8 @@ internal static partial class PhysicsSystem
     private static bool _installed;
 
     private static readonly List<Collider> Colliders = new();
+    /// <summary>The live colliders that move with a rigid body (the others are static scenery).</summary>
+    private static readonly List<Collider> BodyColliders = new();
     private static readonly List<Rigidbody> Bodies = new();
 
     public static PhysicsWorld World
@@ -52,9 +54,13 @@ internal static partial class PhysicsSystem
     private static void Simulate()
     {
         if (_world == null) return;
+        long phase = PhaseTimes.Start();
         Sync(materials: true);
+        phase = PhysicsWorld.Lap("transforms in", phase);
         _world.Step(Time.fixedDeltaTime);
+        phase = PhaseTimes.Start();
         WriteStepPoses();
+        PhysicsWorld.Lap("poses out", phase);
     }
 
     /// <summary>When the last scene's colliders are gone, a fresh world takes over (its memory is freed).</summary>
@@ -73,10 +79,16 @@ internal static partial class PhysicsSystem
         foreach (Collider c in Colliders) c.ForgetSimulation();
         foreach (Rigidbody r in Bodies) r.ForgetSimulation();
         Colliders.Clear();
+        BodyColliders.Clear();
+        StaticMaterialColliders.Clear();
         MeshColliders.Clear();
         Bodies.Clear();
         _syncedStamp = -1;
         ReusedStay = null; // it names colliders of the forgotten scene
+        _staticSyncedStamp = -1;
+        _watchWalkedStamp = -1;
+        _passParent = null;
+        _passParentStamp = 0;
         _world?.Dispose();
         _world = null;
         Settings.Reset();
@@ -180,22 +192,32 @@ internal static partial class PhysicsSystem
         if (rb != null)
         {
             rb.body!.AddShape(shape);
+            c.bodyListIndex = BodyColliders.Count;
+            BodyColliders.Add(c);
         }
         else
         {
             Transform t = c.transform;
             c.staticBody = World.AddStaticShape(shape, t.position, t.rotation);
             c.staticBody.Owner = c;
+            Watch(t);
+            if (c.sharedMaterial != null) StaticMaterialColliders.Add(c);
         }
     }
 
     private static void Detach(Collider c)
     {
         if (c is WheelCollider wheel) wheel.AttachTo(null);
+        if (c.bodyListIndex >= 0)
+        {
+            RemoveAt(BodyColliders, c.bodyListIndex, static (x, i) => x.bodyListIndex = i);
+            c.bodyListIndex = -1;
+        }
         if (c.staticBody != null)
         {
             World.RemoveBody(c.staticBody);
             c.staticBody = null;
+            StaticMaterialColliders.Remove(c);
         }
         else if (c.shape?.Body is { IsInWorld: true } body)
         {

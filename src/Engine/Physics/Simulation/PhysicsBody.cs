@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -42,6 +43,12 @@ internal sealed partial class PhysicsBody
             PhysicsBodyType.Kinematic => MotionType.Kinematic,
             _ => MotionType.Dynamic,
         };
+        // Only static scenery sleeps (out of the library's per-step lists); a moving body never does.
+        if (type != PhysicsBodyType.Static)
+        {
+            Jitter.DeactivationTime = TimeSpan.MaxValue;
+            Jitter.DeactivationThreshold = (0f, 0f);
+        }
         ContinuousCollision = type == PhysicsBodyType.Dynamic;
         Jitter.EnableCcd = false;
         if (type != PhysicsBodyType.Static) Jitter.BeginCollide += world.OnBeginCollide;
@@ -128,9 +135,19 @@ internal sealed partial class PhysicsBody
     private void WritePoseKeepingContacts(JVector position, JQuaternion orientation)
     {
         ref RigidBodyData data = ref Jitter.Data;
+        if (data.Position.Equals(position) && data.Orientation.Equals(orientation)) return;
         data.Position = position;
         data.Orientation = orientation;
-        foreach (RigidBodyShape js in Jitter.Shapes) World.Jitter.DynamicTree.Update(js);
+        DynamicTree tree = World.Jitter.DynamicTree;
+        foreach (RigidBodyShape js in Jitter.Shapes)
+        {
+            // As the library's own step does: a shape still within its box in the tree keeps its
+            // place there (its pairs were found for that box), else it is put in again.
+            js.UpdateWorldBoundingBox(0f);
+            int node = ((IDynamicTreeProxy)js).NodePtr;
+            if (node >= 0 && tree.Nodes[node].ExpandedBox.Contains(js.WorldBoundingBox)) continue;
+            tree.Update(js);
+        }
     }
 
     // ---- shapes ---------------------------------------------------------------------------

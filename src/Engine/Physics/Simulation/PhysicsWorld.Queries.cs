@@ -129,7 +129,7 @@ internal sealed partial class PhysicsWorld
         SetQueryFilter(layerMask, triggers, null);
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-6f));
         JQuaternion identity = JQuaternion.Identity;
-        return OverlapAny(ref sphere, ref identity, center, SphereBox(center, radius), null);
+        return OverlapAny(ref sphere, ref identity, center, SphereBox(center, radius), null, radius);
     }
 
     /// <summary>Every accepted shape overlapping the sphere, once each, into <paramref name="results"/>.</summary>
@@ -187,16 +187,51 @@ internal sealed partial class PhysicsWorld
             if (proxy is not RigidBodyShape js || js.RigidBody == null) continue;
             if (sphereRadius >= 0f && SquaredDistance(js.WorldBoundingBox, position) > reach) continue;
             if (ShapeOf(js) is not { } shape || !AcceptQueryShape(shape)) continue;
-            if (results != null && results.Contains(shape)) continue;
+            // Only a shape of many parts (a triangle mesh) can be met twice.
+            if (results != null && shape.JitterShapes.Count > 1 && results.Contains(shape)) continue;
             RigidBodyShape target = js;
             JQuaternion ori = js.RigidBody.Orientation;
             JVector pos = js.RigidBody.Position;
-            if (!NarrowPhase.Overlap(in volume, in target, in orientation, in ori, in position, in pos)) continue;
+            if (sphereRadius >= 0f && SphereMeets(js, in ori, in pos, in position, sphereRadius) is { } meets)
+            {
+                if (!meets) continue;
+            }
+            else if (!NarrowPhase.Overlap(in volume, in target, in orientation, in ori, in position, in pos))
+            {
+                continue;
+            }
             any = true;
             if (results == null) return true;
             results.Add(shape);
         }
         return any;
+    }
+
+    /// <summary>
+    /// A sphere against a plain box or sphere (static scenery: the shape sits at its body's
+    /// origin), worked out directly; null for any other shape, which goes to the general test.
+    /// </summary>
+    private static bool? SphereMeets(RigidBodyShape js, in JQuaternion orientation, in JVector position, in JVector center, float radius)
+    {
+        switch (js)
+        {
+            case SphereShape sphere:
+            {
+                float reach = sphere.Radius + radius;
+                return (center - position).LengthSquared() <= reach * reach;
+            }
+            case BoxShape box:
+            {
+                JVector local = JVector.ConjugatedTransform(center - position, orientation);
+                JVector half = box.Size * 0.5f;
+                float dx = MathF.Max(0f, MathF.Abs(local.X) - half.X);
+                float dy = MathF.Max(0f, MathF.Abs(local.Y) - half.Y);
+                float dz = MathF.Max(0f, MathF.Abs(local.Z) - half.Z);
+                return dx * dx + dy * dy + dz * dz <= radius * radius;
+            }
+            default:
+                return null;
+        }
     }
 
     private static float SquaredDistance(in JBoundingBox box, in JVector p)

@@ -1,6 +1,7 @@
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Engine.Hosting;
 
 namespace Engine;
 
@@ -22,7 +23,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         Jitter = new World
         {
             Gravity = Jitter2.LinearMath.JVector.Zero,
-            AllowDeactivation = false,
+            AllowDeactivation = true,
             SubstepCount = Math.Max(1, Settings.SubstepCount),
         };
         Jitter.BroadPhaseFilter = new PairFilter(this);
@@ -116,18 +117,42 @@ internal sealed partial class PhysicsWorld : IDisposable
         StepCount++;
         Jitter.SubstepCount = Math.Max(1, Settings.SubstepCount);
 
+        long phase = PhaseTimes.Start();
         foreach (PhysicsBody body in _movingBodies)
             if (body.Wheels.Count > 0 && body.IsDynamic) PhysicsWheel.SimulateAll(body, dt);
+        phase = Lap("wheels", phase);
 
         Vector3 gravity = Settings.Gravity;
         foreach (PhysicsBody body in _movingBodies) body.PrepareStep(dt, gravity);
 
         BeginContactStep();
+        phase = Lap("forces in", phase);
         Jitter.Step(dt, false);
+        phase = Lap("library step", phase);
+        if (PhaseTimes.Enabled) AddLibraryTimings();
 
         foreach (PhysicsBody body in _movingBodies) body.FinishStep();
         FinishContactStep();
+        phase = Lap("contact pass", phase);
         UpdateTriggers();
+        Lap("trigger pass", phase);
+    }
+
+    /// <summary>Adds the time since <paramref name="started"/> to a physics phase of the benchmark's split; the next one starts now.</summary>
+    internal static long Lap(string phase, long started)
+    {
+        if (!PhaseTimes.Enabled) return 0;
+        PhaseTimes.Add("physics", phase, started);
+        return PhaseTimes.Start();
+    }
+
+    private static readonly string[] LibraryStages = Enum.GetNames<World.Timings>();
+
+    private void AddLibraryTimings()
+    {
+        ReadOnlySpan<double> timings = Jitter.DebugTimings;
+        for (int i = 0; i < timings.Length && i < LibraryStages.Length; i++)
+            PhaseTimes.AddMilliseconds("library step", LibraryStages[i], timings[i]);
     }
 
     // ---- reports --------------------------------------------------------------------------

@@ -132,6 +132,34 @@ public class ColliderComponentTests : PhysicsSceneTest
         Assert.Equal(4f - 0.3f * 9.81f * 0.5f, rough.velocity.z, 1);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_static_collider_s_material_edited_in_place_holds_from_the_next_step(bool shared)
+    {
+        Engine.Physics.gravity = new Vector3(0f, -9.81f, 0f);
+        BoxCollider ground = Ground();
+        var surface = new PhysicMaterial("tarmac") { dynamicFriction = 0.6f };
+        if (shared) ground.sharedMaterial = surface;
+        else ground.material.dynamicFriction = 0.6f;
+        var go = new GameObject("box");
+        go.transform.position = new Vector3(0f, 4f, 0f);
+        Rigidbody box = go.AddComponent<Rigidbody>(); // the body first: its collider is never static scenery
+        go.AddComponent<BoxCollider>().material.dynamicFriction = 0f;
+        Frame(5);
+
+        // Frozen over while the box is in the air (a pair takes its friction when it meets):
+        // nothing else changed that the physics would notice.
+        if (shared) surface.dynamicFriction = 0f;
+        else ground.material.dynamicFriction = 0f;
+        Frame(90);
+        Assert.InRange(box.position.y, 0.45f, 0.55f);
+        box.velocity = new Vector3(0f, 0f, 4f);
+        Frame(25);
+
+        Assert.True(box.velocity.z > 3.95f, $"box {box.velocity}");
+    }
+
     [Fact]
     public void Editing_the_mesh_reshapes_its_collider_before_the_next_query()
     {

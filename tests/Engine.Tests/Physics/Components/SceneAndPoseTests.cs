@@ -97,6 +97,9 @@ public class SceneAndPoseTests : PhysicsSceneTest
     [InlineData("move it out of the ray", null)]
     [InlineData("put it on an ignored layer", null)]
     [InlineData("move a body on it", 4f)]
+    [InlineData("reparent it, query, move its new parent", 6.5f)]
+    [InlineData("reparent its parent, query, move the new grandparent", 6.5f)]
+    [InlineData("move a body, query, move its parent", 8f)]
     public void A_query_sees_what_changed_since_the_last_one(string change, float? distance)
     {
         var holder = new GameObject("holder").transform;
@@ -119,6 +122,21 @@ public class SceneAndPoseTests : PhysicsSceneTest
             case "move it out of the ray": box.transform.position = new Vector3(3f, 0.5f, 0f); break;
             case "put it on an ignored layer": box.gameObject.layer = 2; break;
             case "move a body on it": crate.transform.position = new Vector3(0f, 5.5f, 0f); break;
+            case "reparent it, query, move its new parent":
+                box.transform.SetParent(other, false);
+                DistanceDown();
+                other.position = new Vector3(0f, 2.5f, 0f);
+                break;
+            case "reparent its parent, query, move the new grandparent":
+                stand.SetParent(other, false);
+                DistanceDown();
+                other.position = new Vector3(0f, 2.5f, 0f);
+                break;
+            case "move a body, query, move its parent":
+                crate.transform.position = new Vector3(5f, 3f, 0f);
+                DistanceDown();
+                stand.localPosition = Vector3.up;
+                break;
         }
 
         float? seen = DistanceDown();
