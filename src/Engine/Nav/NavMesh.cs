@@ -30,6 +30,22 @@ public static class NavMesh
 
     private static bool _completeUpdatesInline;
 
+    /// <summary>Default of <see cref="pathSearchesPerFrame"/>.</summary>
+    public const int DefaultPathSearchesPerFrame = 2;
+
+    /// <summary>
+    /// How many agents may search a new path in one frame. An agent over the budget keeps its
+    /// path and plans in a following frame, so a crowd re-planning together (a grid swap, a target
+    /// that moved to a new cell) is spread over frames instead of stalling one. At least 1.
+    /// </summary>
+    public static int pathSearchesPerFrame
+    {
+        get => _pathSearchesPerFrame;
+        set => _pathSearchesPerFrame = Math.Max(1, value);
+    }
+
+    private static int _pathSearchesPerFrame = DefaultPathSearchesPerFrame;
+
     /// <summary>
     /// The nearest walkable point within <paramref name="maxDistance"/> (straight 3-D distance).
     /// <paramref name="areaMask"/> is accepted for callers' sake; there is only one area.
@@ -75,5 +91,6 @@ public static class NavMesh
         _active = null;
         DataChanged = null;
         _completeUpdatesInline = false;
+        _pathSearchesPerFrame = DefaultPathSearchesPerFrame;
     }
 }

@@ -43,6 +43,22 @@ internal static class NavSystem
 
     public static void Track(NavUpdateOperation op) => Pending.Add(op);
 
+    private static int _searchFrame = -1;
+    private static int _searchesInFrame;
+
+    /// <summary>Takes one of this frame's path searches (<see cref="NavMesh.pathSearchesPerFrame"/>); false when none is left.</summary>
+    public static bool TryTakeSearch()
+    {
+        if (_searchFrame != Time.frameCount)
+        {
+            _searchFrame = Time.frameCount;
+            _searchesInFrame = 0;
+        }
+        if (_searchesInFrame >= NavMesh.pathSearchesPerFrame) return false;
+        _searchesInFrame++;
+        return true;
+    }
+
     /// <summary>Drops a surface's unfinished rebuilds (the surface went away).</summary>
     public static void Forget(NavSurface surface)
     {
@@ -101,6 +117,8 @@ internal static class NavSystem
         Agents.Clear();
         Pending.Clear();
         BuildRunner = null;
+        _searchFrame = -1;
+        _searchesInFrame = 0;
         NavMesh.Reset();
     }
 }

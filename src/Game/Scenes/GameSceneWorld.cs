@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Hosting;
 using Engine.Nav;
 using Game.Content;
 using Zorvane;
@@ -24,6 +25,9 @@ public static class GameSceneWorld
 
     public static void Build(Scene scene)
     {
+        // The run's code compiles in the background during the scene's first second, before the
+        // first pursuer spawns and crashes (once per process).
+        CodeWarmup.StartWithEngine(typeof(GameSceneWorld).Assembly);
         GameLayers.Name();
         GroundTemplate tile = WorldTemplates.Register();
         PlayerActor car = PlayerCarTemplate.Register();

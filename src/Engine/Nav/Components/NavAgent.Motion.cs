@@ -6,7 +6,7 @@ public sealed partial class NavAgent
     internal void Tick(float dt)
     {
         if (!isOnNavMesh || NavMesh.Active is not { } grid) return;
-        if (_replanPending && !_onLink && Time.time - _lastPlanTime >= ReplanInterval) Replan(_destination);
+        if (_replanPending && !_onLink && Time.time - _lastPlanTime >= ReplanInterval && NavSystem.TryTakeSearch()) Replan(_destination);
         if (_onLink)
         {
             if (autoTraverseOffMeshLink) CrossLink(dt);

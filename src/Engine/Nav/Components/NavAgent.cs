@@ -115,7 +115,7 @@ public sealed partial class NavAgent : MonoBehaviour
             _hasDestination = true;
             return true;
         }
-        if (Time.time - _lastPlanTime < ReplanInterval)
+        if (Time.time - _lastPlanTime < ReplanInterval || !NavSystem.TryTakeSearch())
         {
             AcceptLater(hit.position);
             return true;
@@ -182,7 +182,9 @@ public sealed partial class NavAgent : MonoBehaviour
         bool hadDestination = _hasDestination;
         Vector3 goal = _destination;
         Place(from);
-        if (_placed && hadDestination && autoRepath) Replan(goal);
+        if (!_placed || !hadDestination || !autoRepath) return;
+        if (NavSystem.TryTakeSearch()) Replan(goal);
+        else AcceptLater(goal);
     }
 
     private void Place(Vector3 from)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Nav;
 
 /// <summary>
@@ -42,6 +44,9 @@ public static class NavPathfinder
     }
 
     /// <summary>The cells from start to goal (or to the searched cell nearest the goal), each with the link taken out of it.</summary>
+    // Compiled optimised from the first call: its loop would otherwise be recompiled on the spot,
+    // mid-search, the first time a search runs long.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (List<(int Cell, NavGridLink? Link, bool Forward)> Cells, bool Reached) Search(NavGridData grid, int startCell, int goalCell)
     {
         int n = grid.CellCount;
@@ -231,6 +236,7 @@ public static class NavPathfinder
     /// Whether an agent can walk straight from a to b: every cell the line crosses is walkable, each
     /// step between them is climbable, and a diagonal crossing has both side cells open.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool HasLineOfSight(NavGridData grid, Vector3 a, Vector3 b)
     {
         var (px, pz) = grid.CellOf(a);

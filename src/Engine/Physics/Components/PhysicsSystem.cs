@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Hosting;
 
 namespace Engine;
@@ -123,6 +124,8 @@ internal static partial class PhysicsSystem
         ListPool<Collider>.Return(below);
     }
 
+    // Its walk over every collider would otherwise be recompiled mid-call, in the frame a car is removed.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void RemoveRigidbody(Rigidbody rb)
     {
         PhysicsBody? body = rb.body;

@@ -84,6 +84,7 @@ public partial class GroundController : MonoBehaviour, IStartPositionSource
         currentEnemiesCount = 0;
         currentObstacleCount = 0;
         GetWaveByScore(0);
+        if (isSpawnEnemy) PursuerWarmup.Prepare(PursuerWarmup.IdsOf(WaveConfig.Current.Waves));
         spawnWait = new WaitForSeconds(spawnDelayTime);
         topLeft = topRight = bottomLeft = bottomRight = Vector3.zero;
         spawnZonePoints = new Vector3[4];
