@@ -69,6 +69,11 @@ internal static class GameApp
         return work;
     }
 
+    // Every start that names no clock of its own sees the wall clock as if this test process had
+    // begun at 10:00 today, so a run started just before midnight does not meet a new day (and a
+    // new calendar reward) half way; time still runs forward from one start to the next.
+    private static readonly TimeSpan ClockShift = DateTime.Today.AddHours(10) - DateTime.Now;
+
     private static AppRun Run(bool window, bool screenshot, string[] args, int? signalWhenStarted = null, IReadOnlyDictionary<string, string>? environment = null, string? work = null, TimeSpan? limit = null)
     {
         work ??= NewWorkFolder();
@@ -81,6 +86,7 @@ internal static class GameApp
         appArgs.AddRange(args);
         appArgs.AddRange(new[] { "--log", log });
         if (!args.Contains("--prefs")) appArgs.AddRange(new[] { "--prefs", Path.Combine(work, "prefs.json") });
+        if (!args.Any(a => a.StartsWith("clock=", StringComparison.Ordinal))) appArgs.AddRange(new[] { "--test", RunFiles.ClockAt(DateTime.Now + ClockShift) });
         if (shot != null) appArgs.AddRange(new[] { "--screenshot", shot });
 
         var psi = new ProcessStartInfo { WorkingDirectory = Directory, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
