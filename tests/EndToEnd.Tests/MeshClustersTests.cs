@@ -35,9 +35,9 @@ public class MeshClustersTests
     }
 
     [Theory]
-    [InlineData(150f, 30, 25f, 36)]
-    [InlineData(100f, 24, 25f, 16)]
-    [InlineData(60f, 24, 25f, 9)]
+    [InlineData(150f, 30, 25f, 37)]   // 36 cells of ground and, in one of them, the raised triangle
+    [InlineData(100f, 24, 25f, 17)]
+    [InlineData(60f, 24, 25f, 10)]
     public void Every_triangle_lands_in_one_part_whose_bounds_hold_it(float size, int quads, float cell, int parts)
     {
         var (vertices, triangles, bounds) = Grid(size, quads);
@@ -72,5 +72,28 @@ public class MeshClustersTests
         var (vertices, triangles, bounds) = Grid(size, quads);
 
         Assert.Null(MeshClusters.Split(vertices, triangles, bounds, cell));
+    }
+
+    [Fact]
+    public void The_ground_of_a_cell_is_a_part_of_its_own_that_stays_low()
+    {
+        var (vertices, triangles, bounds) = Grid(50f, 40);
+        // A kerb just within the ground layer, and a wall rising from the ground in the same cell.
+        int v = vertices.Length;
+        vertices = vertices.Concat(new[]
+        {
+            new Vector3(1f, 0f, 1f), new Vector3(1f, MeshClusters.GroundLayer * 0.9f, 2f), new Vector3(2f, 0f, 1f),
+            new Vector3(3f, 0f, 3f), new Vector3(3f, 4f, 3f), new Vector3(4f, 0f, 3f),
+        }).ToArray();
+        triangles = triangles.Concat(new[] { v, v + 1, v + 2, v + 3, v + 4, v + 5 }).ToArray();
+
+        List<MeshClusters.Cluster> clusters = MeshClusters.Split(vertices, triangles, bounds, 25f)!;
+
+        MeshClusters.Cluster Holding(int vertex) => clusters.Single(c => c.Triangles.Contains(vertex));
+        MeshClusters.Cluster kerb = Holding(v), wall = Holding(v + 3), road = Holding(0);
+        Assert.Equal(road, kerb);
+        Assert.True(kerb.Bounds.max.y <= MeshClusters.GroundLayer, $"ground part reaches {kerb.Bounds.max.y}");
+        Assert.NotEqual(kerb, wall);
+        Assert.True(wall.Bounds.max.y >= 4f);
     }
 }
