@@ -94,7 +94,7 @@ public class SeeThroughTests : IDisposable
         for (int i = 0; i < 5000; i++)
         {
             // A point in the tube (rim included) seen from a random eye, and a random box round it.
-            Vector3 eye = Eye + new Vector3(Engine.Random.Range(-30f, 30f), Engine.Random.Range(-20f, 20f), Engine.Random.Range(-30f, 30f));
+            Vector3 eye = Eye + new Vector3(Engine.Random.Range(-30f, 30f), Engine.Random.Range(-78f, 20f), Engine.Random.Range(-30f, 30f));
             Vector3 u = (SeeThrough.target - eye).normalized;
             float along = Engine.Random.Range(1f, (SeeThrough.target - eye).magnitude - SeeThrough.keep);
             Vector3 across = Vector3.ProjectOnPlane(Engine.Random.onUnitSphere, u).normalized * (SeeThrough.radius * Engine.Random.Range(0f, 0.999f));
