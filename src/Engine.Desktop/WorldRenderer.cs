@@ -113,10 +113,14 @@ internal sealed class WorldRenderer : IDisposable
             var frustum = new Engine.Rendering.CameraProjection(camera.position, camera.rotation, camera.fieldOfView, aspect, camera.nearClip, camera.farClip).Frustum;
             DrawRenderers(frustum, cullingMask, camera.position);
             _shadows.Flush();
-            DrawAdditive(frustum, lighting);
+            DrawAdditive(frustum, lighting, camera.position);
             _effects.Draw(camera, cullingMask, GroundLight(lighting));
         }
-        if (debugShapes) _debug.DrawShapes();
+        if (debugShapes)
+        {
+            _shader.UseSeeThrough(true);
+            _debug.DrawShapes();
+        }
         Raylib.EndMode3D();
     }
 
@@ -152,7 +156,7 @@ internal sealed class WorldRenderer : IDisposable
             MeshRenderer r = renderers[index];
             Mesh mesh = RenderData.MeshOf(r)!;
             Matrix4x4 m = r.transform.localToWorldMatrix;
-            DrawMesh(mesh, r.sharedMaterial ?? _fallbackMaterial, m, frustum);
+            DrawMesh(mesh, r.sharedMaterial ?? _fallbackMaterial, m, frustum, eye);
             if (r.blobShadow) AddShadow(r, mesh.bounds, BoundsMath.Transform(mesh.bounds, m));
         }
     }
@@ -161,7 +165,7 @@ internal sealed class WorldRenderer : IDisposable
     /// Additive surfaces over the finished opaque picture: depth tested but not written, and fading
     /// into nothing (not into the fog's colour) with distance.
     /// </summary>
-    private void DrawAdditive(in Frustum frustum, in WorldLighting lighting)
+    private void DrawAdditive(in Frustum frustum, in WorldLighting lighting, Vector3 eye)
     {
         if (_additive.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
@@ -169,22 +173,33 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         _shader.SetFogColor(Color.black);
         foreach (MeshRenderer r in _additive)
-            DrawMesh(RenderData.MeshOf(r)!, r.sharedMaterial ?? _fallbackMaterial, r.transform.localToWorldMatrix, frustum);
+            DrawMesh(RenderData.MeshOf(r)!, r.sharedMaterial ?? _fallbackMaterial, r.transform.localToWorldMatrix, frustum, eye);
         _shader.SetFogColor(lighting.fogColor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
     }
 
-    /// <summary>One renderer's mesh: every part of it that reaches into the view.</summary>
-    private void DrawMesh(Mesh mesh, Material material, in Matrix4x4 m, in Frustum frustum)
+    /// <summary>
+    /// One renderer's mesh: every part of it that reaches into the view, each with the shader
+    /// variant that tests the see-through tube only where the part may reach into the tube.
+    /// </summary>
+    private void DrawMesh(Mesh mesh, Material material, in Matrix4x4 m, in Frustum frustum, Vector3 eye)
     {
-        _shader.SetMaterial(material);
         GpuMesh gpu = _meshes.Get(mesh);
         var transform = RaylibSpace.Matrix(m);
+        bool wholeMayCut = SeeThrough.MayCut(BoundsMath.Transform(mesh.bounds, m), eye);
         for (int k = 0; k < gpu.ChunkCount; k++)
         {
-            if (gpu.IsClustered && !frustum.Intersects(BoundsMath.Transform(gpu.BoundsOf(k), m))) { PartsCulled++; continue; }
+            bool mayCut = wholeMayCut;
+            if (gpu.IsClustered)
+            {
+                Bounds part = BoundsMath.Transform(gpu.BoundsOf(k), m);
+                if (!frustum.Intersects(part)) { PartsCulled++; continue; }
+                mayCut = wholeMayCut && SeeThrough.MayCut(part, eye);
+            }
+            _shader.UseSeeThrough(mayCut);
+            _shader.SetMaterial(material);
             Raylib.DrawMesh(gpu[k], _shader.Material, transform);
             TrianglesDrawn += gpu[k].TriangleCount;
             RenderStats.DrawCalls++;

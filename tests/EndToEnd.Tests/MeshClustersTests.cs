@@ -6,8 +6,12 @@ namespace EndToEnd.Tests;
 /// <summary>Cutting a large mesh into parts by area must keep every triangle, once, inside its part's bounds.</summary>
 public class MeshClustersTests
 {
-    /// <summary>A flat grid of quads over [0, size) squared, plus one triangle across the whole grid, raised.</summary>
-    private static (Vector3[] vertices, int[] triangles, Bounds bounds) Grid(float size, int quadsPerSide)
+    /// <summary>
+    /// A flat grid of quads over [0, size) squared, plus one triangle across the whole grid, raised;
+    /// with <paramref name="floorBelow"/>, one more across it a metre lower, so the grid stands
+    /// above the ground layer.
+    /// </summary>
+    private static (Vector3[] vertices, int[] triangles, Bounds bounds) Grid(float size, int quadsPerSide, bool floorBelow = true)
     {
         var vertices = new List<Vector3>();
         var triangles = new List<int>();
@@ -29,15 +33,23 @@ public class MeshClustersTests
         vertices.Add(new Vector3(0f, 5f, size));
         vertices.Add(new Vector3(size, 5f, 0f));
         triangles.AddRange(new[] { big, big + 1, big + 2 });
+        if (floorBelow)
+        {
+            int floor = vertices.Count;
+            vertices.Add(new Vector3(0f, -1f, 0f));
+            vertices.Add(new Vector3(0f, -1f, size));
+            vertices.Add(new Vector3(size, -1f, 0f));
+            triangles.AddRange(new[] { floor, floor + 1, floor + 2 });
+        }
         var bounds = new Bounds();
-        bounds.SetMinMax(Vector3.zero, new Vector3(size, 5f, size));
+        bounds.SetMinMax(new Vector3(0f, floorBelow ? -1f : 0f, 0f), new Vector3(size, 5f, size));
         return (vertices.ToArray(), triangles.ToArray(), bounds);
     }
 
     [Theory]
-    [InlineData(150f, 30, 25f, 36)]
-    [InlineData(100f, 24, 25f, 16)]
-    [InlineData(60f, 24, 25f, 9)]
+    [InlineData(150f, 30, 25f, 37)]   // 36 cells, and the floor below them as the ground layer
+    [InlineData(100f, 24, 25f, 17)]
+    [InlineData(60f, 24, 25f, 10)]
     public void Every_triangle_lands_in_one_part_whose_bounds_hold_it(float size, int quads, float cell, int parts)
     {
         var (vertices, triangles, bounds) = Grid(size, quads);
@@ -72,5 +84,30 @@ public class MeshClustersTests
         var (vertices, triangles, bounds) = Grid(size, quads);
 
         Assert.Null(MeshClusters.Split(vertices, triangles, bounds, cell));
+    }
+
+    [Fact]
+    public void The_ground_layer_is_one_low_part_drawn_last()
+    {
+        var (vertices, triangles, bounds) = Grid(50f, 40, floorBelow: false);
+        // A kerb just within the ground layer, and a wall rising from the ground in the same cell.
+        int v = vertices.Length;
+        vertices = vertices.Concat(new[]
+        {
+            new Vector3(1f, 0f, 1f), new Vector3(1f, MeshClusters.GroundLayer * 0.9f, 2f), new Vector3(2f, 0f, 1f),
+            new Vector3(3f, 0f, 3f), new Vector3(3f, 4f, 3f), new Vector3(4f, 0f, 3f),
+        }).ToArray();
+        triangles = triangles.Concat(new[] { v, v + 1, v + 2, v + 3, v + 4, v + 5 }).ToArray();
+
+        List<MeshClusters.Cluster> clusters = MeshClusters.Split(vertices, triangles, bounds, 25f)!;
+
+        MeshClusters.Cluster Holding(int vertex) => clusters.Single(c => c.Triangles.Contains(vertex));
+        MeshClusters.Cluster kerb = Holding(v), wall = Holding(v + 3), road = Holding(0);
+        Assert.Equal(road, kerb);
+        Assert.True(kerb.Bounds.max.y <= MeshClusters.GroundLayer, $"ground part reaches {kerb.Bounds.max.y}");
+        Assert.Equal(clusters[^1], kerb);
+        Assert.Equal(50f * 50f, kerb.Bounds.size.x * kerb.Bounds.size.z, 1);  // the ground of every cell
+        Assert.NotEqual(kerb, wall);
+        Assert.True(wall.Bounds.max.y >= 4f);
     }
 }

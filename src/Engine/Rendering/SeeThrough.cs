@@ -56,4 +56,46 @@ public static class SeeThrough
         float across = (offset - u * along).magnitude;
         return across < radius * SolidCore;
     }
+
+    /// <summary>Slack for the shader's own rounding: a box this near the tube counts as inside it.</summary>
+    private const float Margin = 0.05f;
+
+    /// <summary>
+    /// Whether the shader might leave out any point of <paramref name="box"/> seen from
+    /// <paramref name="eye"/> (rim included). False means no point of the box is ever cut, so it
+    /// can be drawn without the tube's test. Errs toward true: the tube is taken as a square
+    /// prism round its line, and it runs back behind the eye without end.
+    /// </summary>
+    public static bool MayCut(in Bounds box, Vector3 eye)
+    {
+        if (!enabled || radius <= 0f) return false;
+        Vector3 min = box.min, max = box.max;
+        if (max.y <= floor - Margin) return false;
+        Vector3 axis = target - eye;
+        float length = axis.magnitude;
+        if (length < 1e-4f) return false;
+        Vector3 u = axis / length;
+        float end = length - keep;
+        float nearest = Vector3.Dot(box.center - eye, u) - (MathF.Abs(u.x) * box.extents.x + MathF.Abs(u.y) * box.extents.y + MathF.Abs(u.z) * box.extents.z);
+        if (nearest >= end + Margin) return false;
+
+        // The line eye + u t for t up to the end of the tube, against the box grown by the radius.
+        float grow = radius + Margin;
+        float from = float.NegativeInfinity, to = end + Margin;
+        for (int i = 0; i < 3; i++)
+        {
+            float lo = min[i] - grow, hi = max[i] + grow, o = eye[i], d = u[i];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float t1 = (lo - o) / d, t2 = (hi - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            from = MathF.Max(from, t1);
+            to = MathF.Min(to, t2);
+            if (from > to) return false;
+        }
+        return true;
+    }
 }
