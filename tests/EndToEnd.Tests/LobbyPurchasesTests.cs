@@ -29,13 +29,6 @@ public class LobbyPurchasesTests
         }));
     }
 
-    private static string Script(string work, string name, params string[] lines)
-    {
-        string path = Path.Combine(work, name);
-        File.WriteAllLines(path, lines);
-        return path;
-    }
-
     private static JsonElement Document(string prefs)
     {
         using JsonDocument file = JsonDocument.Parse(File.ReadAllText(prefs));
@@ -61,14 +54,6 @@ public class LobbyPurchasesTests
         return null;
     }
 
-    private static void AssertRanCleanly(AppRun run)
-    {
-        Assert.False(run.TimedOut, run.ToString());
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.DoesNotContain("Exception", run.LogText);
-        Assert.DoesNotContain("no visible widget", run.LogText);
-    }
-
     [WindowFact]
     public void Lobby_purchases_and_the_wallet_survive_a_run_and_a_restart()
     {
@@ -76,7 +61,7 @@ public class LobbyPurchasesTests
         string prefs = Path.Combine(work, "prefs.json");
         Seed(prefs);
         string firstDump = Path.Combine(work, "first-ui.json");
-        string first = Script(work, "first.txt",
+        string first = RunFiles.Script(work, "first.txt",
             "wait-for btnAccept 60", "click btnAccept",
             "wait-for btnPlay 30", "wait 1.6",
             // A first visit: the daily calendar is open over the lobby; its first day is claimed.
@@ -103,7 +88,7 @@ public class LobbyPurchasesTests
 
         AppRun run = GameApp.RunInWindowIn(work, "--input-script", first, "--prefs", prefs, "--dump-ui", firstDump);
 
-        AssertRanCleanly(run);
+        RunFiles.AssertRanCleanly(run);
         Assert.Contains("Level 'Harbour at dusk' chosen", run.LogText);
         Assert.Contains("Scene 'Game' loaded", run.LogText);
         Assert.Single(run.LogText.Split('\n'), l => l.Contains("Reward calendar: shown"));
@@ -115,10 +100,10 @@ public class LobbyPurchasesTests
         Assert.True(coins >= SeededCoins + CalendarDayOne - CarPrice - SkinPrice - SpeedUpgradePrice, run.ToString());
 
         string secondDump = Path.Combine(work, "second-ui.json");
-        string second = Script(work, "second.txt", "wait-for btnPlay 60", "wait 1.6", "quit");
+        string second = RunFiles.Script(work, "second.txt", "wait-for btnPlay 60", "wait 1.6", "quit");
         AppRun again = GameApp.RunInWindowIn(work, "--input-script", second, "--prefs", prefs, "--dump-ui", secondDump);
 
-        AssertRanCleanly(again);
+        RunFiles.AssertRanCleanly(again);
         Assert.DoesNotContain("btnAccept", again.LogText);
         Assert.DoesNotContain("Reward calendar: shown", again.LogText);
         JsonElement kept = Document(prefs);
