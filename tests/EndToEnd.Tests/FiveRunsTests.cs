@@ -88,7 +88,7 @@ public class FiveRunsTests
             {
                 UiTree interstitial = At($"run{n}-interstitial");
                 Assert.True(interstitial.Shows(Overlay), interstitial.File);
-                Assert.Equal("Close", interstitial.Text("btnCloseAd/Label"));
+                Assert.Equal("Close", interstitial.Text("btnCloseAd/Content/Label"));
             }
             UiTree prepare = At($"run{n}-prepare");
             Assert.False(prepare.Shows(Overlay), prepare.File);
@@ -99,7 +99,7 @@ public class FiveRunsTests
             Assert.True(At($"run{n}-revive").Shows("btnRevive"), $"run {n}: no revive offer");
             UiTree video = At($"run{n}-revive-video");
             Assert.True(video.Shows(Overlay), video.File);
-            Assert.Equal("Close", video.Text("btnCloseAd/Label"));
+            Assert.Equal("Close", video.Text("btnCloseAd/Content/Label"));
             UiTree revived = At($"run{n}-revived");
             Assert.False(revived.Shows(Overlay), revived.File);
             Assert.False(revived.Shows("UIPopupGameRevive"), revived.File);

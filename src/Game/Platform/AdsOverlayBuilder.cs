@@ -49,19 +49,12 @@ public static class AdsOverlayBuilder
         screen.progress.rectTransform.Stretch();
         screen.progress.fillMethod = Image.FillMethod.Horizontal;
 
-        Button close = UiFactory.CreateButton("btnCloseAd", card.transform, "", ScreenStyle.PoliceRed, fontSize: 36f);
-        Image cross = UiFactory.CreateImage("Icon", close.transform, SpriteIds.Close, Color.white);
-        ScreenKit.At(cross.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(AdsOverlayScreen.CloseIconSize, AdsOverlayScreen.CloseIconSize));
-        cross.raycastTarget = false;
-        screen.closeIcon = cross.rectTransform;
+        // The factory's row centres the cross and the label together, whichever label it shows.
+        Button close = UiFactory.CreateButton("btnCloseAd", card.transform, " ", ScreenStyle.PoliceRed, SpriteIds.Close, 34f);
         ScreenKit.At(close.rectTransform, new Vector2(1f, 0f), new Vector2(-40f, 40f), new Vector2(400f, 150f));
         close.rectTransform.pivot = new Vector2(1f, 0f);
         screen.closeButton = close;
-        // The icon and the label are centred together once the label's text is known.
-        screen.closeLabel = UiFactory.CreateText("Label", close.transform, "", 34f, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
-        ScreenKit.At(screen.closeLabel.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 0f), new Vector2(300f, 110f));
-        screen.closeLabel.rectTransform.pivot = new Vector2(0f, 0.5f);
-        screen.closeLabel.enableWordWrapping = false;
+        screen.closeLabel = close.GetComponentInChildren<Text>(includeInactive: true);
         screen.fullscreen = full.gameObject;
         full.gameObject.SetActive(false);
         canvas.gameObject.SetActive(true);

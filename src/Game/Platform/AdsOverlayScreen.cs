@@ -17,7 +17,6 @@ public class AdsOverlayScreen : MonoBehaviour
     public Image? progress;
     public Button? closeButton;
     public Text? closeLabel;
-    public RectTransform? closeIcon;
     public GameObject? banner;
     public GameObject? mrec;
 
@@ -34,9 +33,7 @@ public class AdsOverlayScreen : MonoBehaviour
         {
             SetText(title, AdOverlayTexts.Title(shown));
             SetText(status, AdOverlayTexts.Status(shown));
-            string label = AdOverlayTexts.CloseLabel(shown);
-            SetText(closeLabel, label);
-            if (label != _laidOutLabel) CentreCloseContent(label);
+            SetText(closeLabel, AdOverlayTexts.CloseLabel(shown));
             if (progress is not null) progress.fillAmount = shown.Duration > 0f ? 1f - shown.SecondsLeft / shown.Duration : 1f;
             if (closeButton is not null) closeButton.interactable = shown.CanClose;
         }
@@ -45,23 +42,6 @@ public class AdsOverlayScreen : MonoBehaviour
     }
 
     public void CloseAdvertisement() => Services.Ads.Overlay?.Close();
-
-    public const float CloseIconSize = 48f;
-    private const float CloseIconGap = 12f;
-    private string? _laidOutLabel;
-
-    /// <summary>Centres the cross and the label as one group, whichever label the button has now.</summary>
-    private void CentreCloseContent(string label)
-    {
-        _laidOutLabel = label;
-        if (closeLabel is null || closeIcon is null) return;
-        float textWidth = closeLabel.preferredWidth;
-        float left = -(CloseIconSize + CloseIconGap + textWidth) / 2f;
-        closeIcon.anchoredPosition = new Vector2(left + CloseIconSize / 2f, closeIcon.anchoredPosition.y);
-        RectTransform text = closeLabel.rectTransform;
-        text.anchoredPosition = new Vector2(left + CloseIconSize + CloseIconGap, 0f);
-        text.sizeDelta = new Vector2(textWidth + 4f, text.sizeDelta.y);
-    }
 
     private static void SetText(Text? label, string value)
     {

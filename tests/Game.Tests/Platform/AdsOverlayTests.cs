@@ -48,14 +48,27 @@ public sealed class AdsOverlayTests : WidgetFixture
         }
     }
 
-    /// <summary>The group's edges from the button's centre and the space between cross and text.</summary>
+    /// <summary>The group's edges from the button's centre and the space between cross and text, as laid out.</summary>
     private static (float left, float right, float gap) Group(AdsOverlayScreen screen)
     {
-        RectTransform icon = screen.closeIcon!;
+        RectTransform button = screen.closeButton!.rectTransform;
+        Image icon = screen.closeButton.transform.Find("Content/Icon")!.GetComponent<Image>()!;
         Text label = screen.closeLabel!;
-        float iconLeft = icon.anchoredPosition.x - icon.sizeDelta.x / 2f;
-        float iconRight = icon.anchoredPosition.x + icon.sizeDelta.x / 2f;
-        float textLeft = label.rectTransform.anchoredPosition.x;
-        return (iconLeft, textLeft + label.preferredWidth, textLeft - iconRight);
+        float centre = (Left(button) + Right(button)) / 2f;
+        return (Left(icon.rectTransform) - centre, Right(label.rectTransform) - centre, Left(label.rectTransform) - Right(icon.rectTransform));
+    }
+
+    private static readonly Vector3[] Corners = new Vector3[4];
+
+    private static float Left(RectTransform rect)
+    {
+        rect.GetWorldCorners(Corners);
+        return Corners[0].x;
+    }
+
+    private static float Right(RectTransform rect)
+    {
+        rect.GetWorldCorners(Corners);
+        return Corners[2].x;
     }
 }
