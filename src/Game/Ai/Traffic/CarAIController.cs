@@ -115,8 +115,15 @@ public class CarAIController : MonoBehaviour
 
     public void Break(float value)
     {
-        foreach (WheelCollider? w in new[] { frontRightCollider, frontLeftCollider, rearRightCollider, rearLeftCollider })
-            if (w is not null) w.brakeTorque = value;
+        SetBrake(frontRightCollider, value);
+        SetBrake(frontLeftCollider, value);
+        SetBrake(rearRightCollider, value);
+        SetBrake(rearLeftCollider, value);
+    }
+
+    private static void SetBrake(WheelCollider? wheel, float value)
+    {
+        if (wheel is not null) wheel.brakeTorque = value;
     }
 
     public void Turn(float angle)
