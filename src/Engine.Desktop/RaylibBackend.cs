@@ -19,8 +19,6 @@ public sealed class RaylibBackend : IPlatformBackend, IWindowControl
     private readonly FrameBench? _bench = LaunchOptions.Bench ? new FrameBench() : null;
     private bool _disposed;
 
-    /// <summary>"1" turns 4x multisampling on whatever the renderer, "0" turns it off.</summary>
-
     /// <summary>
     /// Opens the window, with 4x multisampling on a graphics card. On a software renderer
     /// (Mesa's llvmpipe, as under Xvfb) multisampling doubles the time of a frame and triples its

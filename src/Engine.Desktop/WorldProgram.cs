@@ -74,9 +74,8 @@ internal sealed unsafe class WorldProgram : IDisposable
         if (_custom) Raylib.SetShaderValue(_material.Shader, _fogColor, RaylibSpace.Rgb(color), ShaderUniformDataType.Vec3);
     }
 
-    public void SetMaterial(Material m)
+    public void SetMaterial(in MaterialValues values)
     {
-        var values = MaterialValues.Of(m);
         if (!_custom)
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(values.Color);

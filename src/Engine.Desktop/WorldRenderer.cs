@@ -24,8 +24,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Material _fallbackMaterial = new(Shader.World) { name = "Default" };
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _additive = new();
-    private readonly List<(float Distance, int Index)> _opaque = new();
-    private static readonly Comparison<(float Distance, int Index)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly List<(float Distance, int Index, Bounds World)> _opaque = new();
+    private static readonly Comparison<(float Distance, int Index, Bounds World)> NearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     /// <summary>A material float: 1 draws the surface added to what is behind it, after the opaque world.</summary>
     public const string AdditiveProperty = "_Additive";
@@ -148,16 +148,15 @@ internal sealed class WorldRenderer : IDisposable
                 _additive.Add(r);
                 continue;
             }
-            _opaque.Add(((world.ClosestPoint(eye) - eye).sqrMagnitude, i));
+            _opaque.Add(((world.ClosestPoint(eye) - eye).sqrMagnitude, i, world));
         }
         _opaque.Sort(NearestFirst);
-        foreach (var (_, index) in _opaque)
+        foreach (var (_, index, world) in _opaque)
         {
             MeshRenderer r = renderers[index];
             Mesh mesh = RenderData.MeshOf(r)!;
-            Matrix4x4 m = r.transform.localToWorldMatrix;
-            DrawMesh(mesh, r.sharedMaterial ?? _fallbackMaterial, m, frustum, eye);
-            if (r.blobShadow) AddShadow(r, mesh.bounds, BoundsMath.Transform(mesh.bounds, m));
+            DrawMesh(mesh, r.sharedMaterial ?? _fallbackMaterial, r.transform.localToWorldMatrix, world, frustum, eye);
+            if (r.blobShadow) AddShadow(r, mesh.bounds, world);
         }
     }
 
@@ -173,7 +172,11 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         _shader.SetFogColor(Color.black);
         foreach (MeshRenderer r in _additive)
-            DrawMesh(RenderData.MeshOf(r)!, r.sharedMaterial ?? _fallbackMaterial, r.transform.localToWorldMatrix, frustum, eye);
+        {
+            Mesh mesh = RenderData.MeshOf(r)!;
+            Matrix4x4 m = r.transform.localToWorldMatrix;
+            DrawMesh(mesh, r.sharedMaterial ?? _fallbackMaterial, m, BoundsMath.Transform(mesh.bounds, m), frustum, eye);
+        }
         _shader.SetFogColor(lighting.fogColor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -183,12 +186,14 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>
     /// One renderer's mesh: every part of it that reaches into the view, each with the shader
     /// variant that tests the see-through tube only where the part may reach into the tube.
+    /// <paramref name="world"/> is the mesh's bounds in world space.
     /// </summary>
-    private void DrawMesh(Mesh mesh, Material material, in Matrix4x4 m, in Frustum frustum, Vector3 eye)
+    private void DrawMesh(Mesh mesh, Material material, in Matrix4x4 m, in Bounds world, in Frustum frustum, Vector3 eye)
     {
         GpuMesh gpu = _meshes.Get(mesh);
         var transform = RaylibSpace.Matrix(m);
-        bool wholeMayCut = SeeThrough.MayCut(BoundsMath.Transform(mesh.bounds, m), eye);
+        var values = MaterialValues.Of(material);
+        bool wholeMayCut = SeeThrough.MayCut(world, eye);
         for (int k = 0; k < gpu.ChunkCount; k++)
         {
             bool mayCut = wholeMayCut;
@@ -199,7 +204,7 @@ internal sealed class WorldRenderer : IDisposable
                 mayCut = wholeMayCut && SeeThrough.MayCut(part, eye);
             }
             _shader.UseSeeThrough(mayCut);
-            _shader.SetMaterial(material);
+            _shader.SetMaterial(values);
             Raylib.DrawMesh(gpu[k], _shader.Material, transform);
             TrianglesDrawn += gpu[k].TriangleCount;
             RenderStats.DrawCalls++;

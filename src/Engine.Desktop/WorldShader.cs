@@ -67,7 +67,10 @@ internal sealed class WorldShader : IDisposable
     }
 
     /// <summary>The material's values, for the variant in use.</summary>
-    public void SetMaterial(Engine.Material m) => _current.SetMaterial(m);
+    public void SetMaterial(Engine.Material m) => _current.SetMaterial(MaterialValues.Of(m));
+
+    /// <summary>Values already read from a material, for the variant in use (a mesh of many parts reads them once).</summary>
+    public void SetMaterial(in MaterialValues values) => _current.SetMaterial(values);
 
     /// <summary>The fragment shader's text with <paramref name="name"/> defined right after its version line.</summary>
     public static string WithDefine(string source, string name)

@@ -141,6 +141,20 @@ public sealed class InputScriptPlayer
     private bool Run(InputStep step, int frame, double now, int screenHeight)
     {
         Vector2 ToScreen(Vector2 window) => new(window.x, screenHeight - window.y);
+
+        // The screen point at the centre of the step's widget; false, with a warning, when no such widget is visible now.
+        bool WidgetCentre(out Vector2 at)
+        {
+            at = default;
+            if (UiQuery.FindVisible(step.Target ?? "") is not { } widget)
+            {
+                Log.Warning($"Input script '{_script.Source}' line {step.Line}: no visible widget '{step.Target}'; click skipped.");
+                return false;
+            }
+            at = ToScreen(UiQuery.WindowCentre(widget));
+            return true;
+        }
+
         switch (step.Action)
         {
             case StepAction.KeyDown:
@@ -158,28 +172,12 @@ public sealed class InputScriptPlayer
                 Click(ToScreen(step.Position), frame);
                 return true;
             case StepAction.ClickWidget:
-            {
-                UI.RectTransform? widget = UiQuery.FindVisible(step.Target ?? "");
-                if (widget is null)
-                {
-                    Log.Warning($"Input script '{_script.Source}' line {step.Line}: no visible widget '{step.Target}'; click skipped.");
-                    return true;
-                }
-                Click(ToScreen(UiQuery.WindowCentre(widget)), frame);
+                if (WidgetCentre(out Vector2 centre)) Click(centre, frame);
                 return true;
-            }
             case StepAction.QuickClick:
             {
                 Vector2 at = ToScreen(step.Position);
-                if (step.Target is not null)
-                {
-                    if (UiQuery.FindVisible(step.Target) is not { } target)
-                    {
-                        Log.Warning($"Input script '{_script.Source}' line {step.Line}: no visible widget '{step.Target}'; click skipped.");
-                        return true;
-                    }
-                    at = ToScreen(UiQuery.WindowCentre(target));
-                }
+                if (step.Target is not null && !WidgetCentre(out at)) return true;
                 State.MousePosition = at;
                 State.SetTapped(KeyCode.Mouse0, true);
                 Schedule(frame + 1, s => s.SetTapped(KeyCode.Mouse0, false));

@@ -209,12 +209,7 @@ public sealed class GameLoop
     }
 
     /// <summary>Adds the time since <paramref name="started"/> to a frame phase of the benchmark's split; the next phase starts now.</summary>
-    private static long Lap(string phase, long started)
-    {
-        if (!PhaseTimes.Enabled) return 0;
-        PhaseTimes.Add("frame", phase, started);
-        return PhaseTimes.Start();
-    }
+    private static long Lap(string phase, long started) => PhaseTimes.Lap("frame", phase, started);
 
     private void Draw(bool captureLastFrame)
     {

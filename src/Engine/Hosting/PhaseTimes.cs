@@ -37,6 +37,17 @@ public static class PhaseTimes
         AddTicks(group, key, Stopwatch.GetTimestamp() - started);
     }
 
+    /// <summary>
+    /// Ends one phase of a run of phases and starts the next: adds the time since
+    /// <paramref name="started"/> to <paramref name="key"/> and returns the next phase's timestamp (0 when off).
+    /// </summary>
+    public static long Lap(string group, object key, long started)
+    {
+        if (!Enabled) return 0;
+        AddTicks(group, key, Stopwatch.GetTimestamp() - started);
+        return Stopwatch.GetTimestamp();
+    }
+
     /// <summary>Adds milliseconds measured elsewhere (the physics library's own timings).</summary>
     public static void AddMilliseconds(string group, object key, double milliseconds)
     {

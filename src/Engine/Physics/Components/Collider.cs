@@ -72,9 +72,12 @@ public abstract partial class Collider
     {
         get
         {
-            _ownMaterial ??= _sharedMaterial?.Clone() ?? new PhysicMaterial("Default (Instance)");
-            _sharedMaterial = _ownMaterial;
-            if (registryIndex >= 0) PhysicsSystem.MaterialChanged(this);
+            if (_ownMaterial is null)
+            {
+                _ownMaterial = _sharedMaterial?.Clone() ?? new PhysicMaterial("Default (Instance)");
+                _sharedMaterial = _ownMaterial;
+                if (registryIndex >= 0) PhysicsSystem.MaterialChanged(this);
+            }
             return _ownMaterial;
         }
         set => sharedMaterial = value;

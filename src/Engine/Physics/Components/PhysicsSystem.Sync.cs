@@ -72,8 +72,9 @@ internal static partial class PhysicsSystem
     /// <summary>A collider's material was set: a static one with a material joins <see cref="StaticMaterialColliders"/>.</summary>
     internal static void MaterialChanged(Collider c)
     {
+        if (c.staticBody == null) return; // a collider on a body is never listed
         bool listed = StaticMaterialColliders.Contains(c);
-        bool wanted = c.staticBody != null && c.sharedMaterial != null;
+        bool wanted = c.sharedMaterial != null;
         if (wanted && !listed) StaticMaterialColliders.Add(c);
         else if (!wanted && listed) StaticMaterialColliders.Remove(c);
     }

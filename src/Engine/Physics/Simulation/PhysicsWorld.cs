@@ -139,12 +139,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>Adds the time since <paramref name="started"/> to a physics phase of the benchmark's split; the next one starts now.</summary>
-    internal static long Lap(string phase, long started)
-    {
-        if (!PhaseTimes.Enabled) return 0;
-        PhaseTimes.Add("physics", phase, started);
-        return PhaseTimes.Start();
-    }
+    internal static long Lap(string phase, long started) => PhaseTimes.Lap("physics", phase, started);
 
     private static readonly string[] LibraryStages = Enum.GetNames<World.Timings>();
 
