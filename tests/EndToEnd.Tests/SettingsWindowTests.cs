@@ -23,13 +23,8 @@ public class SettingsWindowTests
     private static readonly string[] Levels = { "Low", "Medium", "High" };
 
     /// <summary>A returning player's document: terms accepted, tutorial done; no setting stored yet.</summary>
-    private static string Prefs(string folder)
-    {
-        string document = """{"gameCount":1,"currency":200,"isFirstlaunch":false,"isTutorialComplete":true,"isPrivacyPolicyAccepted":true,"unlockedCars":[0]}""";
-        string path = Path.Combine(folder, "prefs.json");
-        File.WriteAllText(path, JsonSerializer.Serialize(new { ints = new { }, floats = new { }, strings = new Dictionary<string, string> { ["Data"] = document } }));
-        return path;
-    }
+    private static string Prefs(string folder) =>
+        RunFiles.Prefs(folder, new System.Text.Json.Nodes.JsonObject { ["gameCount"] = 1, ["currency"] = 200 });
 
     private static string Script(string folder, string name, IEnumerable<string> lines) => RunFiles.Script(folder, name + ".txt", lines.ToArray());
 
