@@ -13,14 +13,14 @@ set -eu
 out=docs/screenshots
 work=$(mktemp -d)
 mkdir -p "$out"
-dotnet build src/Game.App -c Release -v q -nologo >"$work/build.log" || { cat "$work/build.log"; exit 1; }
-app=src/Game.App/bin/Release/net10.0/Game.App.dll
-export LIBGL_ALWAYS_SOFTWARE=1 XDG_DATA_HOME="$work/data" XDG_CACHE_HOME="$work/cache"
+. tools/release-app.sh
+release_app "$(pwd)"
+export XDG_DATA_HOME="$work/data" XDG_CACHE_HOME="$work/cache"
 
 run() { # run NAME "SCRIPT" ARGS...: plays SCRIPT in a window and keeps its last screenshot as NAME
   local name=$1 script=$2; shift 2
   printf '%s\n' "$script" >"$work/$name.txt"
-  xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$app" --input-script "$work/$name.txt" \
+  in_window "$exe" --input-script "$work/$name.txt" \
     --screenshot "$work/$name.png" --log "$work/$name.log" "$@" >/dev/null 2>&1 || true
   if [ -f "$work/$name.png" ]; then convert "$work/$name.png" -resize 640x360 -strip -colors 255 "PNG8:$out/$name.png"; echo "$out/$name.png"
   else echo "no screenshot for $name (log: $work/$name.log)"; fi
@@ -28,7 +28,7 @@ run() { # run NAME "SCRIPT" ARGS...: plays SCRIPT in a window and keeps its last
 
 # A returning player: terms accepted, tutorial done, no game played yet (so the start goes
 # straight into the run when the lobby is bypassed).
-dotnet "$app" --headless --frames 2 --scene Game --prefs "$work/prefs.json" --log "$work/prefs.log" >/dev/null
+"$exe" --headless --frames 2 --scene Game --prefs "$work/prefs.json" --log "$work/prefs.log" >/dev/null
 sed -i 's/\\"isTutorialComplete\\": false/\\"isTutorialComplete\\": true/; s/\\"isPrivacyPolicyAccepted\\": false/\\"isPrivacyPolicyAccepted\\": true/' "$work/prefs.json"
 cp "$work/prefs.json" "$work/prefs-debug.json"
 cat >"$work/remote.json" <<'JSON'

@@ -6,11 +6,11 @@
 # half-size copies go to docs/screens/ as well.
 set -eu
 out=${1:-out/lobby-screens}; size=${2:-1280x720}; language=${3:-English}
-command -v xvfb-run >/dev/null || { echo "needs xvfb-run (apt-get install xvfb)"; exit 2; }
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
-dotnet build src/Game.App -c Release -v q -nologo >"$out/build.log" 2>&1 || { echo "build failed: $out/build.log"; exit 1; }
-app=$(pwd)/src/Game.App/bin/Release/net10.0/Game.App.dll
+. tools/release-app.sh
+release_app "$(pwd)"
+screen=$size
 
 # A player past the privacy terms with a total score of 700: league steps 0 (200) and 1 (600)
 # reached, step 0's reward taken, and two entries on each local leaderboard. Today's calendar
@@ -32,8 +32,8 @@ shot() { # NAME SCRIPT-LINES... (extra game arguments in $ARGS, another preferen
   local name=$1; shift
   printf '%s\n' "$@" "wait 1" "screenshot $out/$name.png" "wait 3 frames" "quit" >"$out/$name.txt"
   cp "${PREFS:-$prefs}" "$home/run-prefs.json"
-  XDG_DATA_HOME="$home/data" XDG_CACHE_HOME="$home/cache" LIBGL_ALWAYS_SOFTWARE=1 \
-    xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$app" --prefs "$home/run-prefs.json" \
+  XDG_DATA_HOME="$home/data" XDG_CACHE_HOME="$home/cache" \
+    in_window "$exe" --prefs "$home/run-prefs.json" \
     --input-script "$out/$name.txt" --log "$out/$name.log" ${ARGS:-} >/dev/null 2>&1 || true
   [ -f "$out/$name.png" ] && echo "$out/$name.png" || echo "no picture for $name: see $out/$name.log"
 }

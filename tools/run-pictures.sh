@@ -29,7 +29,7 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 
 run() {  # run SCENE SCRIPT: the game in a window, unpaced at 1/60 s a frame
-    LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" \
+    in_window \
         "$exe" --scene "$1" --bench --seed 9 --input-script "$2" \
         --prefs "$work/prefs.json" --log "$work/game.log" >/dev/null 2>&1 || {
             cp "$work/game.log" "$out/run-pictures.log" 2>/dev/null || true

@@ -74,7 +74,7 @@ args=(--scene Game --bench --frames "$frames" --input-script "$script" --prefs "
 if [ "$headless" = 1 ]; then
     CHASE_BENCH_WAVE=last "$exe" --headless "${args[@]}" >/dev/null 2>&1 || { echo "the run failed; see $log" >&2; exit 1; }
 else
-    CHASE_BENCH_WAVE=last LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" \
+    CHASE_BENCH_WAVE=last in_window \
         "$exe" "${args[@]}" --screenshot "$out/$name-last.png" >/dev/null 2>&1 || { echo "the run failed; see $log" >&2; exit 1; }
 fi
 

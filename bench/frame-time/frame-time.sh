@@ -46,7 +46,7 @@ if [ -n "$scale" ]; then
     printf '{"ints": {"SavedGraphicsQuiality": %s}, "floats": {}, "strings": {}}\n' "$level" > "$prefs"
 fi
 
-LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" \
+in_window \
     "$exe" --scene "$scene" --bench --frames "$frames" \
     --input-script "$route" \
     --prefs "$prefs" --log "$log" --screenshot "$out/$scene-last.png" >/dev/null 2>&1 || {

@@ -35,7 +35,7 @@ for scene in test-drive test-drive-night; do
         for f in $frames; do echo "at frame $f: screenshot $out/$scene-$f.png"; done
     } | sort -t' ' -k3,3n > "$script"
     rm -f "$out/$scene.prefs.json" "$out/$scene.log"
-    LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" \
+    in_window \
         "$exe" --scene "$scene" --bench --frames "$((last + 2))" --input-script "$script" \
         --prefs "$out/$scene.prefs.json" --log "$out/$scene.log" >/dev/null 2>&1 || {
             echo "the run failed; see $out/$scene.log" >&2

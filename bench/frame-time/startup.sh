@@ -35,7 +35,7 @@ worst=0
 for i in $(seq "$runs"); do
     cp "$here/returning-player.json" "$out/prefs.json"
     rm -f "$out/run.log"
-    LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" sh -c \
+    in_window sh -c \
         'date +%s%N > "$1/start"; exec "$2" --input-script "$1/lobby.txt" --prefs "$1/prefs.json" --log "$1/run.log"' \
         sh "$out" "$exe" >/dev/null 2>&1 || true
     start_ns=$(cat "$out/start")

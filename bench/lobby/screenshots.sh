@@ -48,8 +48,8 @@ run() {
     local data="$work/$name/data"
     mkdir -p "$data"
     document "$language" > "$work/$name/prefs.json"
-    XDG_DATA_HOME="$data" XDG_CACHE_HOME="$work/$name/cache" LIBGL_ALWAYS_SOFTWARE=1 \
-        xvfb-run -a -s "-screen 0 1280x720x24" "$exe" --prefs "$work/$name/prefs.json" \
+    XDG_DATA_HOME="$data" XDG_CACHE_HOME="$work/$name/cache" \
+        in_window "$exe" --prefs "$work/$name/prefs.json" \
         --input-script "$script" --log "$out/$name.log" >/dev/null 2>&1 || {
             echo "the run failed; see $out/$name.log" >&2
             exit 1

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace EndToEnd.Tests;
 
 /// <summary>The developer scenes and the debug popup, started from the command line and played with keys in a window.</summary>
@@ -21,7 +19,7 @@ public class DeveloperScenesTests
 
         AppRun run = GameApp.RunInWindow(screenshot: true, "--scene", "board", "--input-script", script, "--frames", "150");
 
-        AssertRanCleanly(run);
+        RunFiles.AssertRanCleanly(run);
         Assert.Contains("Scene 'board' loaded", run.LogText);
         Assert.Contains("[info] die", run.LogText);
         AssertPicture(run);
@@ -37,7 +35,7 @@ public class DeveloperScenesTests
 
         AppRun run = GameApp.RunInWindow(screenshot: true, "--scene", "chunk-world", "--input-script", script, "--frames", "520");
 
-        AssertRanCleanly(run);
+        RunFiles.AssertRanCleanly(run);
         Assert.Contains("Chunk world: chunk 1 at z 0", run.LogText);
         Assert.Contains("Chunk world: chunk 2 at z 150", run.LogText);
         AssertPicture(run);
@@ -50,7 +48,7 @@ public class DeveloperScenesTests
 
         AppRun run = GameApp.RunInWindow(screenshot: true, "--scene", "collider-combiner", "--input-script", script, "--frames", "60");
 
-        AssertRanCleanly(run);
+        RunFiles.AssertRanCleanly(run);
         Assert.Equal(2, Count(run.LogText, "Объединено 9 коллайдеров с слоев all"));
         AssertPicture(run);
     }
@@ -63,10 +61,10 @@ public class DeveloperScenesTests
 
         AppRun run = GameApp.RunInWindowWith(DebugOn, screenshot: true, "--scene", "Game", "--input-script", script, "--frames", "90", "--dump-ui", dump);
 
-        AssertRanCleanly(run);
+        RunFiles.AssertRanCleanly(run);
         Assert.Contains("Debug mode on (CHASE_DEBUG)", run.LogText);
         Assert.Contains("Debug popup UIPopupGameDebug opened", run.LogText);
-        Assert.True(Visible(dump, "btnRestart"), "the debug popup's restart button is not on screen\n" + run);
+        Assert.True(UiTree.Load(dump).Shows("btnRestart"), "the debug popup's restart button is not on screen\n" + run);
         AssertPicture(run);
     }
 
@@ -77,7 +75,7 @@ public class DeveloperScenesTests
 
         AppRun run = GameApp.RunHeadless("--scene", "Game", "--input-script", script, "--frames", "90");
 
-        AssertRanCleanly(run);
+        RunFiles.AssertRanCleanly(run);
         Assert.DoesNotContain("Debug popup", run.LogText);
     }
 
@@ -90,7 +88,7 @@ public class DeveloperScenesTests
     {
         AppRun run = GameApp.RunHeadless("--scene", scene, "--frames", "60");
 
-        AssertRanCleanly(run);
+        RunFiles.AssertRanCleanly(run);
         Assert.Contains($"Scene '{scene}' loaded", run.LogText);
         Assert.DoesNotContain("is not registered", run.LogText);
     }
@@ -107,27 +105,6 @@ public class DeveloperScenesTests
         int count = 0;
         for (int i = text.IndexOf(fragment, StringComparison.Ordinal); i >= 0; i = text.IndexOf(fragment, i + 1, StringComparison.Ordinal)) count++;
         return count;
-    }
-
-    /// <summary>Whether the dumped widget tree holds a visible object of that name.</summary>
-    private static bool Visible(string dumpPath, string name)
-    {
-        using JsonDocument dump = JsonDocument.Parse(File.ReadAllText(dumpPath));
-        return dump.RootElement.GetProperty("canvases").EnumerateArray().Any(c => Find(c.GetProperty("root"), name));
-
-        static bool Find(JsonElement node, string name)
-        {
-            if (node.TryGetProperty("name", out JsonElement n) && n.GetString() == name
-                && node.TryGetProperty("visible", out JsonElement v) && v.GetBoolean()) return true;
-            return node.TryGetProperty("children", out JsonElement children) && children.EnumerateArray().Any(c => Find(c, name));
-        }
-    }
-
-    private static void AssertRanCleanly(AppRun run)
-    {
-        Assert.False(run.TimedOut, run.ToString());
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.DoesNotContain("Exception", run.LogText);
     }
 
     private static void AssertPicture(AppRun run)

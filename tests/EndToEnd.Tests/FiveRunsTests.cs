@@ -18,14 +18,9 @@ public class FiveRunsTests
     private const string HudCoins = "HUD/UIViewGame/Header/Coins/Amount";
     private const string RunTotal = "UIPopupGameEnd/Card/Body/Rewards/lk_reward_total/Coins";
 
-    private static string Prefs(string folder)
-    {
-        // A returning player: terms accepted, tutorial done (the lessons have tests of their own).
-        string document = """{"gameCount":1,"currency":200,"isFirstlaunch":false,"isTutorialComplete":true,"isPrivacyPolicyAccepted":true,"unlockedCars":[0]}""";
-        string path = Path.Combine(folder, "prefs.json");
-        File.WriteAllText(path, System.Text.Json.JsonSerializer.Serialize(new { ints = new { }, floats = new { }, strings = new Dictionary<string, string> { ["Data"] = document } }));
-        return path;
-    }
+    /// <summary>A returning player: terms accepted, tutorial done (the lessons have tests of their own).</summary>
+    private static string Prefs(string folder) =>
+        RunFiles.Prefs(folder, new System.Text.Json.Nodes.JsonObject { ["gameCount"] = 1, ["currency"] = 200 });
 
     private static List<string> Script(string folder)
     {

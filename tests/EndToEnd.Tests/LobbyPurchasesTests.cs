@@ -29,13 +29,6 @@ public class LobbyPurchasesTests
         }));
     }
 
-    private static JsonElement Document(string prefs)
-    {
-        using JsonDocument file = JsonDocument.Parse(File.ReadAllText(prefs));
-        string text = file.RootElement.GetProperty("strings").GetProperty("Data").GetString()!;
-        return JsonDocument.Parse(text).RootElement.Clone();
-    }
-
     /// <summary>The coin label's text in a --dump-ui file.</summary>
     private static string ShownCoins(string dump)
     {
@@ -93,7 +86,7 @@ public class LobbyPurchasesTests
         Assert.Contains("Scene 'Game' loaded", run.LogText);
         Assert.Single(run.LogText.Split('\n'), l => l.Contains("Reward calendar: shown"));
         Assert.Contains("Reward calendar: day 1 claimed, 100 coins", run.LogText);
-        JsonElement doc = Document(prefs);
+        JsonElement doc = RunFiles.Document(prefs);
         int coins = doc.GetProperty("currency").GetInt32();
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), ShownCoins(firstDump));
         // The run paid something on top of what the lobby took.
@@ -106,7 +99,7 @@ public class LobbyPurchasesTests
         RunFiles.AssertRanCleanly(again);
         Assert.DoesNotContain("btnAccept", again.LogText);
         Assert.DoesNotContain("Reward calendar: shown", again.LogText);
-        JsonElement kept = Document(prefs);
+        JsonElement kept = RunFiles.Document(prefs);
         Assert.Equal(coins, kept.GetProperty("currency").GetInt32());
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), ShownCoins(secondDump));
         Assert.Contains(1, kept.GetProperty("unlockedCars").EnumerateArray().Select(e => e.GetInt32()));

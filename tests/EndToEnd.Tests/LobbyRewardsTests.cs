@@ -40,19 +40,6 @@ public class LobbyRewardsTests
         return path;
     }
 
-    private static string Script(string folder, string name, params string[] lines)
-    {
-        string path = Path.Combine(folder, name);
-        File.WriteAllLines(path, lines);
-        return path;
-    }
-
-    private static JsonElement SavedDocument(string prefs)
-    {
-        using JsonDocument file = JsonDocument.Parse(File.ReadAllText(prefs));
-        return JsonDocument.Parse(file.RootElement.GetProperty("strings").GetProperty("Data").GetString()!).RootElement.Clone();
-    }
-
     /// <summary>The first widget called <paramref name="name"/> in a --dump-ui file.</summary>
     private static JsonElement? Widget(string dump, string name)
     {
@@ -72,12 +59,6 @@ public class LobbyRewardsTests
 
     private static bool Visible(JsonElement? widget) => widget is JsonElement w && w.GetProperty("visible").GetBoolean();
 
-    private static void AssertRanCleanly(AppRun run)
-    {
-        Assert.False(run.TimedOut, run.ToString());
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.DoesNotContain("Exception", run.LogText);
-    }
 
     [WindowFact]
     public void A_league_reward_and_free_coins_are_paid_once_and_kept_across_a_restart()
@@ -86,7 +67,7 @@ public class LobbyRewardsTests
         string prefs = SeededPrefs(folder);
         string firstDump = Path.Combine(folder, "first-ui.json");
         string shot = Path.Combine(folder, "lobby.png");
-        string first = Script(folder, "first.txt",
+        string first = RunFiles.Script(folder, "first.txt",
             "wait-for btnAccept 30", "click btnAccept",
             // The daily calendar opens over a first lobby visit; it is shut unclaimed.
             "wait-for btnCloseCalendar 30", "wait 1", "click btnCloseCalendar", "wait 1",
@@ -99,27 +80,27 @@ public class LobbyRewardsTests
 
         AppRun run = GameApp.RunInWindow(screenshot: false, "--input-script", first, "--prefs", prefs, "--dump-ui", firstDump);
 
-        AssertRanCleanly(run);
+        RunFiles.AssertRanCleanly(run);
         Assert.Contains("league_legaueRewardTaked", run.LogText);
         Assert.Contains("ads_addExtraMoney", run.LogText);
         int expected = StartCoins + StepOneReward + FreeCoins;
         Assert.Equal(expected.ToString(), Widget(firstDump, "Amount")?.GetProperty("text").GetString());
         Assert.False(Visible(Widget(firstDump, "btnTakeLeagueReward")), run.ToString());
-        JsonElement saved = SavedDocument(prefs);
+        JsonElement saved = RunFiles.Document(prefs);
         Assert.Equal(expected, saved.GetProperty("currency").GetInt32());
         Assert.True(saved.GetProperty("leagueData").GetProperty("leagueRewards").GetProperty("1").GetBoolean());
         Assert.StartsWith("-", saved.GetProperty("nextRewardTime").GetString());
         Assert.True(File.Exists(shot), run.ToString());
 
         string secondDump = Path.Combine(folder, "second-ui.json");
-        string second = Script(folder, "second.txt", "wait-for UiLeagueLobbyWidget 30", "wait 1", "quit");
+        string second = RunFiles.Script(folder, "second.txt", "wait-for UiLeagueLobbyWidget 30", "wait 1", "quit");
         AppRun again = GameApp.RunHeadless("--input-script", second, "--prefs", prefs, "--dump-ui", secondDump);
 
-        AssertRanCleanly(again);
+        RunFiles.AssertRanCleanly(again);
         Assert.False(Visible(Widget(secondDump, "btnTakeLeagueReward")), again.ToString());
         Assert.Equal(expected.ToString(), Widget(secondDump, "Amount")?.GetProperty("text").GetString());
         Assert.False(Widget(secondDump, "AddRewardByAds")?.GetProperty("interactable").GetBoolean() ?? true);
-        Assert.Equal(expected, SavedDocument(prefs).GetProperty("currency").GetInt32());
+        Assert.Equal(expected, RunFiles.Document(prefs).GetProperty("currency").GetInt32());
     }
 
     [WindowFact]
@@ -129,7 +110,7 @@ public class LobbyRewardsTests
         string prefs = SeededPrefs(folder);
         string open = Path.Combine(folder, "leaderboard-ui.json");
         string closed = Path.Combine(folder, "closed-ui.json");
-        string script = Script(folder, "social.txt",
+        string script = RunFiles.Script(folder, "social.txt",
             "wait-for btnAccept 30", "click btnAccept",
             "wait-for btnCloseCalendar 30", "wait 1", "click btnCloseCalendar", "wait 1.5",
             "wait-for btnLeaderboard 10", "click btnLeaderboard",
@@ -139,8 +120,7 @@ public class LobbyRewardsTests
 
         AppRun run = GameApp.RunInWindow(screenshot: false, "--input-script", script, "--prefs", prefs);
 
-        AssertRanCleanly(run);
-        Assert.DoesNotMatch("did not become visible|no visible widget", run.LogText);
+        RunFiles.AssertRanCleanly(run);
         Assert.True(Visible(Widget(open, "UIScreenLeaderboard")), run.ToString());
         Assert.False(Visible(Widget(closed, "UIScreenLeaderboard")), run.ToString());
         Assert.Contains("Share result: Shared", run.LogText);

@@ -23,20 +23,10 @@ public class SettingsWindowTests
     private static readonly string[] Levels = { "Low", "Medium", "High" };
 
     /// <summary>A returning player's document: terms accepted, tutorial done; no setting stored yet.</summary>
-    private static string Prefs(string folder)
-    {
-        string document = """{"gameCount":1,"currency":200,"isFirstlaunch":false,"isTutorialComplete":true,"isPrivacyPolicyAccepted":true,"unlockedCars":[0]}""";
-        string path = Path.Combine(folder, "prefs.json");
-        File.WriteAllText(path, JsonSerializer.Serialize(new { ints = new { }, floats = new { }, strings = new Dictionary<string, string> { ["Data"] = document } }));
-        return path;
-    }
+    private static string Prefs(string folder) =>
+        RunFiles.Prefs(folder, new System.Text.Json.Nodes.JsonObject { ["gameCount"] = 1, ["currency"] = 200 });
 
-    private static string Script(string folder, string name, IEnumerable<string> lines)
-    {
-        string path = Path.Combine(folder, name + ".txt");
-        File.WriteAllLines(path, lines);
-        return path;
-    }
+    private static string Script(string folder, string name, IEnumerable<string> lines) => RunFiles.Script(folder, name + ".txt", lines.ToArray());
 
     /// <summary>The lobby after start: today's calendar closed with Escape, as a player would.</summary>
     private static IEnumerable<string> IntoLobby() =>
@@ -66,14 +56,6 @@ public class SettingsWindowTests
         var ints = file.RootElement.GetProperty("ints").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
         var strings = file.RootElement.GetProperty("strings").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString() ?? "");
         return (ints, strings);
-    }
-
-    private static void AssertRanCleanly(AppRun run)
-    {
-        Assert.False(run.TimedOut, run.ToString());
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.DoesNotContain("Exception", run.LogText);
-        Assert.DoesNotMatch("did not become visible|no visible widget", run.LogText);
     }
 
     /// <summary>The share of a widget's pixels in the switches' green (a switch that is on shows its green track).</summary>
@@ -181,7 +163,7 @@ public class SettingsWindowTests
 
         AppRun run = GameApp.RunInWindowIn(folder, "--input-script", Script(folder, "lobby", lines), "--prefs", prefs);
 
-        AssertRanCleanly(run);
+        RunFiles.AssertRanCleanly(run);
         var allOn = Switches.ToDictionary(s => s.Row, _ => true);
         var chosen = new Dictionary<string, bool>(allOn) { ["lk_music"] = false, ["lk_vibration"] = false };
         AssertSwitches(Dump(folder, "opened"), Picture(folder, "opened"), allOn);
@@ -230,7 +212,7 @@ public class SettingsWindowTests
 
         AppRun run = GameApp.RunInWindowIn(folder, "--input-script", Script(folder, "run", lines), "--prefs", prefs);
 
-        AssertRanCleanly(run);
+        RunFiles.AssertRanCleanly(run);
         Assert.Contains("Analytics event: gameplay_start", run.LogText);
         var allOn = Switches.ToDictionary(s => s.Row, _ => true);
         var chosen = new Dictionary<string, bool>(allOn) { ["lk_sound"] = false, ["lk_fps60"] = false };
@@ -276,7 +258,7 @@ public class SettingsWindowTests
 
         AppRun second = StartAgain(folder, prefs);
 
-        AssertRanCleanly(second);
+        RunFiles.AssertRanCleanly(second);
         Assert.Contains($"Graphics level \"{level}\" applied", second.LogText);
         AssertLobbyIn(Dump(folder, "restart-lobby"), language);
         UiTree kept = Dump(folder, "restart");

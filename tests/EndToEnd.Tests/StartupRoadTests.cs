@@ -11,12 +11,7 @@ public class StartupRoadTests
         "Loader shows: Remote data loaded and ready for use.",
     };
 
-    private static string Script(string folder, params string[] lines)
-    {
-        string path = Path.Combine(folder, "input.txt");
-        File.WriteAllLines(path, lines);
-        return path;
-    }
+    private static string Script(string folder, params string[] lines) => RunFiles.Script(folder, "input.txt", lines);
 
     /// <summary>The script's last steps: a screenshot, a few frames for it to be written, then quit.</summary>
     private static string[] ShotAndQuit(string path) => new[] { "screenshot " + path, "wait 3 frames", "quit" };
@@ -30,13 +25,6 @@ public class StartupRoadTests
         Assert.True(png.DominantShare < 0.6, $"the screenshot is mostly one colour ({png.DominantShare:P1})\n{run}");
     }
 
-    private static void AssertRanCleanly(AppRun run)
-    {
-        Assert.False(run.TimedOut, run.ToString());
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.DoesNotContain("Exception", run.LogText);
-    }
-
     [WindowFact]
     public void A_first_start_shows_the_loader_then_the_privacy_terms_and_accepting_them_opens_the_lobby()
     {
@@ -47,7 +35,7 @@ public class StartupRoadTests
 
         AppRun run = GameApp.RunInWindow(screenshot: false, "--input-script", script);
 
-        AssertRanCleanly(run);
+        RunFiles.AssertRanCleanly(run);
         int at = 0;
         foreach (string text in LoaderTexts)
         {
@@ -80,7 +68,7 @@ public class StartupRoadTests
         try { run = GameApp.RunInWindow(screenshot: false, "--input-script", script, "--prefs", prefs); }
         finally { Environment.SetEnvironmentVariable("CHASE_REMOTE_CONFIG", previous); }
 
-        AssertRanCleanly(run);
+        RunFiles.AssertRanCleanly(run);
         Assert.Contains("Scene 'Lobby' loaded", run.LogText);
         Assert.DoesNotContain("config version_", run.LogText);
         AssertPicture(shot, run);

@@ -11,11 +11,10 @@ out=${1:-artifacts/screenshots}
 [ "${1:-}" = "--readme" ] && out=artifacts/screenshots
 readme=false
 for a in "$@"; do [ "$a" = "--readme" ] && readme=true; done
-command -v xvfb-run >/dev/null || { echo "needs xvfb-run (apt-get install xvfb xauth)"; exit 2; }
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
-dotnet build src/Game.App -c Release -v q -nologo >"$out/build.log" 2>&1 || { echo "build failed: $out/build.log"; exit 1; }
-app=src/Game.App/bin/Release/net10.0/Game.App.dll
+. tools/release-app.sh
+release_app "$(pwd)"
 
 # A returning player (terms accepted); the lesson shot uses one who has not done the tutorial yet.
 prefs() {  # FILE TUTORIAL_DONE LANGUAGE
@@ -25,7 +24,7 @@ prefs() {  # FILE TUTORIAL_DONE LANGUAGE
 play() {  # NAME PREFS SCRIPT-LINES...
   local name=$1 prefsfile=$2; shift 2
   printf '%s\n' "$@" >"$out/$name.txt"
-  xvfb-run -a -s "-screen 0 1280x720x24" env LIBGL_ALWAYS_SOFTWARE=1 dotnet "$app" --prefs "$prefsfile" \
+  in_window "$exe" --prefs "$prefsfile" \
     --log "$out/$name.log" --input-script "$out/$name.txt" --test wreck-after=5 --test ad-seconds=2 >"$out/$name.out" 2>&1 || true
   if grep -q "did not become visible\|no visible widget" "$out/$name.log"; then
     echo "warning: $name: a screen did not show (see $out/$name.log)"
