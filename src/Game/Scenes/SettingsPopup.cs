@@ -25,15 +25,10 @@ public static class SettingsPopup
     public static UIPopupSettings Build(Transform screens, bool withExit)
     {
         GameSprites.EnsureRegistered();
-        (GameObject popup, RectTransform card, RectTransform body) =
-            ScreenKit.PopupCard("UIPopupSettings", screens, "lk_settings", ScreenStyle.CardHeader, SpriteIds.Gear, new Vector2(1320f, 880f));
-        UIPopupSettings view = popup.AddComponent<UIPopupSettings>();
-        view.viewType = UIView.ViewType.Popup;
+        (UIPopupSettings view, RectTransform card, RectTransform body, Button? close) = PopupViews.Create<UIPopupSettings>(
+            screens, "UIPopupSettings", "lk_settings", ScreenStyle.CardHeader, SpriteIds.Gear, new Vector2(1320f, 880f), "btnClose");
         view.instagramUrl = InstagramUrl;
         view.youtubeUrl = YouTubeUrl;
-
-        Button close = UiFactory.CreateIconButton("btnClose", card, SpriteIds.Close, ScreenStyle.PoliceRed, 96f);
-        AtCentred(close, new Vector2(1f, 1f), new Vector2(-84f, -81f), new Vector2(96f, 96f));
         view.btnClose = close;
 
         RectTransform switches = UiFactory.CreateRect("Switches", body);
@@ -59,7 +54,6 @@ public static class SettingsPopup
         view.btnGooglePlay = RoundButton(side, "btnGooglePlay", SpriteIds.Trophy, ScreenStyle.Go, 150f);
 
         (view.languagesPanel, view.btnCloseLanguage) = LanguagesPanel(card);
-        popup.SetActive(false);
         LeaderboardPopup.Build(screens);     // the trophy's screen, drawn over the settings
         return view;
     }
