@@ -88,7 +88,7 @@ public static class SettingsPopup
     private static Button RoundButton(Transform side, string name, string icon, Color color, float x)
     {
         Button button = UiFactory.CreateIconButton(name, side, icon, color, 104f);
-        AtCentred(button, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(104f, 104f));
+        ScreenKit.Centred(button.rectTransform, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(104f, 104f));
         return button;
     }
 
@@ -111,8 +111,7 @@ public static class SettingsPopup
             string title = Localization.TryGet(language, "lk_languageName", out string own) ? own : language;
             Button choice = UiFactory.CreateButton("Language " + language, grid, title, ScreenStyle.Calm, fontSize: 38f);
             Image check = UiFactory.CreateImage("Selected", choice.transform, SpriteIds.Check, Color.white);
-            ScreenKit.At(check.rectTransform, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(40f, 40f));
-            check.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            ScreenKit.Centred(check.rectTransform, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(40f, 40f));
             check.raycastTarget = false;
             ButtonLanguage button = choice.gameObject.AddComponent<ButtonLanguage>();
             button.selectedMark = check.gameObject;
@@ -124,14 +123,7 @@ public static class SettingsPopup
         }
 
         Button back = ScreenKit.Button("btnCloseLanguage", panel.transform, "lk_back", ScreenStyle.Quiet, SpriteIds.ArrowLeft, 42f);
-        AtCentred(back, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(420f, 116f));
+        ScreenKit.Centred(back.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(420f, 116f));
         return (panel.gameObject, back);
-    }
-
-    /// <summary>Places a button at an anchor point with its centre on <paramref name="position"/>.</summary>
-    private static void AtCentred(Button button, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        ScreenKit.At(button.rectTransform, anchor, position, size);
-        button.rectTransform.pivot = new Vector2(0.5f, 0.5f);
     }
 }
