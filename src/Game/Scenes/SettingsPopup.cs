@@ -25,15 +25,10 @@ public static class SettingsPopup
     public static UIPopupSettings Build(Transform screens, bool withExit)
     {
         GameSprites.EnsureRegistered();
-        (GameObject popup, RectTransform card, RectTransform body) =
-            ScreenKit.PopupCard("UIPopupSettings", screens, "lk_settings", ScreenStyle.CardHeader, SpriteIds.Gear, new Vector2(1320f, 880f));
-        UIPopupSettings view = popup.AddComponent<UIPopupSettings>();
-        view.viewType = UIView.ViewType.Popup;
+        (UIPopupSettings view, RectTransform card, RectTransform body, Button? close) = PopupViews.Create<UIPopupSettings>(
+            screens, "UIPopupSettings", "lk_settings", ScreenStyle.CardHeader, SpriteIds.Gear, new Vector2(1320f, 880f), "btnClose");
         view.instagramUrl = InstagramUrl;
         view.youtubeUrl = YouTubeUrl;
-
-        Button close = UiFactory.CreateIconButton("btnClose", card, SpriteIds.Close, ScreenStyle.PoliceRed, 96f);
-        AtCentred(close, new Vector2(1f, 1f), new Vector2(-84f, -81f), new Vector2(96f, 96f));
         view.btnClose = close;
 
         RectTransform switches = UiFactory.CreateRect("Switches", body);
@@ -59,7 +54,6 @@ public static class SettingsPopup
         view.btnGooglePlay = RoundButton(side, "btnGooglePlay", SpriteIds.Trophy, ScreenStyle.Go, 150f);
 
         (view.languagesPanel, view.btnCloseLanguage) = LanguagesPanel(card);
-        popup.SetActive(false);
         LeaderboardPopup.Build(screens);     // the trophy's screen, drawn over the settings
         return view;
     }
@@ -94,7 +88,7 @@ public static class SettingsPopup
     private static Button RoundButton(Transform side, string name, string icon, Color color, float x)
     {
         Button button = UiFactory.CreateIconButton(name, side, icon, color, 104f);
-        AtCentred(button, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(104f, 104f));
+        ScreenKit.Centred(button.rectTransform, new Vector2(0.5f, 0f), new Vector2(x, 60f), new Vector2(104f, 104f));
         return button;
     }
 
@@ -117,8 +111,7 @@ public static class SettingsPopup
             string title = Localization.TryGet(language, "lk_languageName", out string own) ? own : language;
             Button choice = UiFactory.CreateButton("Language " + language, grid, title, ScreenStyle.Calm, fontSize: 38f);
             Image check = UiFactory.CreateImage("Selected", choice.transform, SpriteIds.Check, Color.white);
-            ScreenKit.At(check.rectTransform, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(40f, 40f));
-            check.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            ScreenKit.Centred(check.rectTransform, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(40f, 40f));
             check.raycastTarget = false;
             ButtonLanguage button = choice.gameObject.AddComponent<ButtonLanguage>();
             button.selectedMark = check.gameObject;
@@ -130,14 +123,7 @@ public static class SettingsPopup
         }
 
         Button back = ScreenKit.Button("btnCloseLanguage", panel.transform, "lk_back", ScreenStyle.Quiet, SpriteIds.ArrowLeft, 42f);
-        AtCentred(back, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(420f, 116f));
+        ScreenKit.Centred(back.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(420f, 116f));
         return (panel.gameObject, back);
-    }
-
-    /// <summary>Places a button at an anchor point with its centre on <paramref name="position"/>.</summary>
-    private static void AtCentred(Button button, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        ScreenKit.At(button.rectTransform, anchor, position, size);
-        button.rectTransform.pivot = new Vector2(0.5f, 0.5f);
     }
 }

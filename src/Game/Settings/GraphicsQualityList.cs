@@ -52,8 +52,7 @@ public static class GraphicsQualityList
     private static GameObject Badge(Transform button)
     {
         Image rim = UiFactory.CreateImage("Selected", button, SpriteIds.Circle, Color.white);
-        ScreenKit.At(rim.rectTransform, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(34f, 34f));
-        rim.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(rim.rectTransform, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(34f, 34f));
         rim.raycastTarget = false;
         Image disc = UiFactory.CreateImage("Disc", rim.transform, SpriteIds.Circle, BadgeColor);
         disc.rectTransform.Stretch(3f, 3f, 3f, 3f);

@@ -43,6 +43,10 @@ public class UIPopupGameEnd : UIView
 
     private UIView? leaguePopup;
 
+    // The gift button's text is made again only when its whole seconds left or the language change.
+    private long shownGiftSeconds = long.MinValue;
+    private string? shownGiftLanguage;
+
     protected override void Awake()
     {
         if (btnDailyReward is not null) dailyRewardAnimator = btnDailyReward.GetComponent<Animator>();
@@ -50,6 +54,7 @@ public class UIPopupGameEnd : UIView
 
     protected override void OnEnable()
     {
+        shownGiftSeconds = long.MinValue;
         ShowGameOverUI();
         btnGetRewardX2?.onClick.AddListener(() => AdsManager.Instance?.ShowRewardedVideo(GetRewardX2ByAds));
         btnRestart?.onClick.AddListener(() => GameManager.Instance?.RestartGame(0.2f));
@@ -149,17 +154,18 @@ public class UIPopupGameEnd : UIView
     {
         DailyRewardController? clock = DailyRewardController.Instance;
         if (clock is null || clock.disable || btnDailyReward is null || !btnDailyReward.gameObject.activeInHierarchy) return;
-        if (clock.CanRewardNow())
-        {
-            if (dailyRewardBtnText is not null) dailyRewardBtnText.text = Localization.Get("lk_grabreward");
-            dailyRewardAnimator?.SetTrigger("activate");
-        }
-        else
-        {
-            TimeSpan left = clock.TimeUntilReward;
-            if (dailyRewardBtnText is not null) dailyRewardBtnText.text = Localization.Get("lk_grabrewardTimer", left.Hours, left.Minutes, left.Seconds);
-            dailyRewardAnimator?.SetTrigger("deactivate");
-        }
+        bool due = clock.CanRewardNow();
+        TimeSpan left = due ? TimeSpan.Zero : clock.TimeUntilReward;
+        dailyRewardAnimator?.SetTrigger(due ? "activate" : "deactivate");
+        if (dailyRewardBtnText is null) return;
+        long seconds = due ? long.MaxValue : (long)left.TotalSeconds;
+        string language = Localization.CurrentLanguage;
+        if (seconds == shownGiftSeconds && language == shownGiftLanguage) return;
+        shownGiftSeconds = seconds;
+        shownGiftLanguage = language;
+        dailyRewardBtnText.text = due
+            ? Localization.Get("lk_grabreward")
+            : Localization.Get("lk_grabrewardTimer", left.Hours, left.Minutes, left.Seconds);
     }
 
     private static League? CurrentLeague => G.GetConfig<LeagueConfiguration>()?.CurrentLegue;

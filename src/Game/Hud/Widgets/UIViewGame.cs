@@ -6,7 +6,7 @@ using Quorvel.UI;
 namespace Zorvane;
 
 /// <summary>
-/// The HUD's root: score and best score written every frame, the coin balance, the settings
+/// The HUD's root: score and best score followed every frame, the coin balance, the settings
 /// button and the stall countdown. The score's animator replays "NewScore" on every gain.
 /// </summary>
 public class UIViewGame : MonoBehaviour
@@ -18,6 +18,10 @@ public class UIViewGame : MonoBehaviour
     public Text? coinText;
     public UITimer? gameOverTimer;
     public Animator? scoreAnimator;
+
+    // The numbers the labels show, so that a label's text is made again only when its number changes.
+    private int shownScore = int.MinValue;
+    private int shownBestScore = int.MinValue;
 
     protected override void OnEnable()
     {
@@ -48,8 +52,10 @@ public class UIViewGame : MonoBehaviour
     {
         ScoreManager? manager = ScoreManager.Instance;
         if (manager is null) return;
-        SetNumber(score, manager.Score);
-        SetNumber(bestScore, manager.HighScore);
+        int value = manager.Score;
+        if (value != shownScore) SetNumber(score, shownScore = value);
+        value = manager.HighScore;
+        if (value != shownBestScore) SetNumber(bestScore, shownBestScore = value);
     }
 
     public void InitializeValue() => scoreAnimator = score?.GetComponent<Animator>();

@@ -42,8 +42,7 @@ public static class CalendarScreens
         Image coin = UiFactory.CreateImage("Coin", face.transform, SpriteIds.Coin);
         coin.preserveAspect = true;
         coin.raycastTarget = false;
-        ScreenKit.At(coin.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(96f, 96f));
-        coin.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(coin.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(96f, 96f));
         Text reward = UiFactory.CreateText("Reward", face.transform, "0", 44f, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         reward.rectTransform.Set(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(-10f, 56f));
         reward.enableWordWrapping = false;

@@ -19,12 +19,17 @@ public class UIPopupCalendar : UIView
 
     private bool _waiting;
 
+    // The time-left text is made again only when its whole seconds or the language change.
+    private long _shownSeconds = long.MinValue;
+    private string? _shownLanguage;
+
     private static IRewardCalendar Calendar => Services.RewardCalendar;
 
     protected override void OnEnable()
     {
         btnClose?.onClick.AddListener(Close);
         foreach (UICalendarDay day in days) day.OnClaim = Claim;
+        _shownSeconds = long.MinValue;
         Refresh();
     }
 
@@ -43,8 +48,12 @@ public class UIPopupCalendar : UIView
         if (_waiting && !waiting) Refresh();
         _waiting = waiting;
         if (nextRewardText is null) return;
-        string text = left == TimeSpan.Zero ? "" : Localization.Get("lk_calendar_next", AddRewardByAds.FormatLeft(left));
-        if (nextRewardText.text != text) nextRewardText.text = text;
+        long seconds = waiting ? (long)left.TotalSeconds : long.MaxValue;
+        string language = Localization.CurrentLanguage;
+        if (seconds == _shownSeconds && language == _shownLanguage) return;
+        _shownSeconds = seconds;
+        _shownLanguage = language;
+        nextRewardText.text = waiting ? Localization.Get("lk_calendar_next", AddRewardByAds.FormatLeft(left)) : "";
     }
 
     public void Refresh()

@@ -21,8 +21,7 @@ public static class PopupViews
         if (closeName is not null)
         {
             close = UiFactory.CreateIconButton(closeName, card, SpriteIds.Close, ScreenStyle.PoliceRed, 96f);
-            ScreenKit.At(close.rectTransform, new Vector2(1f, 1f), new Vector2(-84f, -81f), new Vector2(96f, 96f));
-            close.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            ScreenKit.Centred(close.rectTransform, new Vector2(1f, 1f), new Vector2(-84f, -81f), new Vector2(96f, 96f));
         }
         return (view, card, body, close);
     }

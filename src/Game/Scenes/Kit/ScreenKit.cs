@@ -39,6 +39,14 @@ public static class ScreenKit
 
     public static RectTransform At(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size) => UiFactory.Place(rt, anchor, position, size);
 
+    /// <summary>Like <see cref="At"/>, with the rectangle's centre on <paramref name="position"/>.</summary>
+    public static RectTransform Centred(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        At(rt, anchor, position, size);
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        return rt;
+    }
+
     /// <summary>A clear full-screen cover on a canvas above the screens, faded by the scene's <see cref="UIFader"/>.</summary>
     public static UIFader Fader()
     {

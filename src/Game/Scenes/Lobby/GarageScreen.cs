@@ -57,7 +57,7 @@ public static class GarageScreen
         Image note = UiFactory.CreateImage("LockedNote", card, SpriteIds.Pill, new Color(1f, 1f, 1f, 0.1f), Image.Type.Sliced);
         note.rectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(-80f, 110f));
         Image icon = UiFactory.CreateImage("Lock", note.transform, SpriteIds.Lock, ScreenStyle.Amber);
-        LobbyWidgets.Centred(icon.rectTransform, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(56f, 56f));
+        ScreenKit.Centred(icon.rectTransform, new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(56f, 56f));
         icon.preserveAspect = true;
         Text text = ScreenKit.Label("Text", note.transform, key, ScreenStyle.SmallSize + 4f, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
         text.rectTransform.Stretch(104f, 0f, 30f, 0f);
@@ -85,7 +85,7 @@ public static class GarageScreen
         ring.raycastTarget = false;
 
         Image badge = UiFactory.CreateImage("SelectedFrame", face.transform, SpriteIds.Circle, ScreenStyle.Go);
-        LobbyWidgets.Centred(badge.rectTransform, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(54f, 54f));
+        ScreenKit.Centred(badge.rectTransform, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(54f, 54f));
         badge.raycastTarget = false;
         Image check = UiFactory.CreateImage("Check", badge.transform, SpriteIds.Check, Color.white);
         check.rectTransform.Stretch(10f, 10f, 10f, 10f);

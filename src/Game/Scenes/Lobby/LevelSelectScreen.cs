@@ -23,7 +23,7 @@ public static class LevelSelectScreen
 
         ScrollRect scroll = LobbyWidgets.ScrollView("Levels", root, vertical: false);
         scroll.GetComponent<Image>()!.color = new Color(0f, 0f, 0f, 0f);
-        LobbyWidgets.Centred(scroll.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(1700f, CardSize.y + 60f));
+        ScreenKit.Centred(scroll.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, -50f), new Vector2(1700f, CardSize.y + 60f));
         var row = scroll.content!.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 50f;
         row.padding = new RectOffset { left = 20, right = 20, top = 20, bottom = 20 };

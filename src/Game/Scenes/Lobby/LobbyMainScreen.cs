@@ -25,7 +25,7 @@ public static class LobbyMainScreen
         LobbyWidgets.DragField(root, new Vector2(0.26f, 0.28f), new Vector2(0.76f, 0.84f));
 
         Button settings = UiFactory.CreateIconButton("btnSettings", root, SpriteIds.Gear, new Color(1f, 1f, 1f, 0.2f), 104f);
-        LobbyWidgets.Centred(settings.rectTransform, new Vector2(0f, 1f), new Vector2(110f, -95f), new Vector2(104f, 104f));
+        ScreenKit.Centred(settings.rectTransform, new Vector2(0f, 1f), new Vector2(110f, -95f), new Vector2(104f, 104f));
         view.btnSettings = settings;
         PlayerInfo(root);
 
@@ -49,7 +49,7 @@ public static class LobbyMainScreen
         ScreenKit.At(pill.rectTransform, new Vector2(0f, 1f), new Vector2(190f, -43f), new Vector2(420f, 104f));
         pill.rectTransform.pivot = new Vector2(0f, 1f);
         Image frame = UiFactory.CreateImage("AvatarFrame", pill.transform, SpriteIds.Circle, ScreenStyle.Amber);
-        LobbyWidgets.Centred(frame.rectTransform, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(88f, 88f));
+        ScreenKit.Centred(frame.rectTransform, new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(88f, 88f));
         Image avatar = UiFactory.CreateImage("Avatar", frame.transform, SpriteIds.Circle, new Color(0.1f, 0.12f, 0.24f));
         avatar.rectTransform.Stretch(6f, 6f, 6f, 6f);
         avatar.raycastTarget = false;
@@ -64,36 +64,36 @@ public static class LobbyMainScreen
     private static void BottomBar(Transform root, UICarSelector selector)
     {
         Text name = UiFactory.CreateText("CarName", root, "", 84f, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
-        LobbyWidgets.Centred(name.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(760f, 110f));
+        ScreenKit.Centred(name.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(760f, 110f));
         name.enableWordWrapping = false;
         name.shadowOffset = new Vector2(0f, -6f);
         name.shadowColor = new Color(0f, 0f, 0f, 0.5f);
         selector.carName = name;
         Image lockBadge = UiFactory.CreateImage("LockedBadge", root, SpriteIds.Lock, ScreenStyle.Amber);
-        LobbyWidgets.Centred(lockBadge.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(64f, 64f));
+        ScreenKit.Centred(lockBadge.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(64f, 64f));
         lockBadge.preserveAspect = true;
         lockBadge.raycastTarget = false;
         lockBadge.gameObject.SetActive(false);
         selector.lockedBadge = lockBadge.gameObject;
 
         Button play = ScreenKit.Button("btnPlay", root, "lk_play", ScreenStyle.Go, SpriteIds.Play, 64f);
-        LobbyWidgets.Centred(play.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(560f, 160f));
+        ScreenKit.Centred(play.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(560f, 160f));
         selector.btnPlay = play;
         (Button buy, Text price) = LobbyWidgets.PriceButton("btnBuy", root, "lk_buy", ScreenStyle.Amber, 60f);
-        LobbyWidgets.Centred(buy.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(560f, 160f));
+        ScreenKit.Centred(buy.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(560f, 160f));
         buy.gameObject.SetActive(false);
         selector.btnBuy = buy;
         selector.priceCount = price;
 
         Button prev = UiFactory.CreateIconButton("btnPrev", root, SpriteIds.ArrowLeft, new Color(0.1f, 0.14f, 0.32f, 0.9f), 130f);
-        LobbyWidgets.Centred(prev.rectTransform, new Vector2(0.5f, 0f), new Vector2(-420f, 170f), new Vector2(130f, 130f));
+        ScreenKit.Centred(prev.rectTransform, new Vector2(0.5f, 0f), new Vector2(-420f, 170f), new Vector2(130f, 130f));
         Button next = UiFactory.CreateIconButton("btnNext", root, SpriteIds.ArrowRight, new Color(0.1f, 0.14f, 0.32f, 0.9f), 130f);
-        LobbyWidgets.Centred(next.rectTransform, new Vector2(0.5f, 0f), new Vector2(420f, 170f), new Vector2(130f, 130f));
+        ScreenKit.Centred(next.rectTransform, new Vector2(0.5f, 0f), new Vector2(420f, 170f), new Vector2(130f, 130f));
         selector.btnPrev = prev;
         selector.btnNext = next;
 
         Text hint = ScreenKit.Label("DragHint", root, "lk_dragToTurn", ScreenStyle.SmallSize, new Color(1f, 1f, 1f, 0.6f), TextAnchor.MiddleCenter);
-        LobbyWidgets.Centred(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(700f, 40f));
+        ScreenKit.Centred(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(700f, 40f));
 
         selector.carControls = new[] { name.gameObject, prev.gameObject, next.gameObject, hint.gameObject, play.gameObject, buy.gameObject };
     }

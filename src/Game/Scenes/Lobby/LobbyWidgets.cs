@@ -84,8 +84,7 @@ public static class LobbyWidgets
     public static Button BackHeader(Transform view, string titleKey)
     {
         Button back = UiFactory.CreateIconButton("btnBack", view, SpriteIds.ArrowLeft, new Color(1f, 1f, 1f, 0.2f), 104f);
-        ScreenKit.At(back.rectTransform, new Vector2(0f, 1f), new Vector2(80f, -80f), new Vector2(104f, 104f));
-        back.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(back.rectTransform, new Vector2(0f, 1f), new Vector2(80f, -80f), new Vector2(104f, 104f));
         back.rectTransform.anchoredPosition = new Vector2(132f, -92f);
         Text title = ScreenKit.Label("Title", view, titleKey, 72f, Color.white, TextAnchor.MiddleLeft, FontStyle.Bold);
         ScreenKit.At(title.rectTransform, new Vector2(0f, 1f), new Vector2(210f, -40f), new Vector2(900f, 104f));
@@ -134,8 +133,7 @@ public static class LobbyWidgets
     public static GameObject Note(string name, Transform parent, string key, Vector2 anchor, Vector2 position, Vector2 size)
     {
         Image card = UiFactory.CreateImage(name, parent, SpriteIds.Panel, Glass, Image.Type.Sliced);
-        ScreenKit.At(card.rectTransform, anchor, position, size);
-        card.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(card.rectTransform, anchor, position, size);
         Text text = ScreenKit.Label("Text", card.transform, key, ScreenStyle.BodySize, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         text.rectTransform.Stretch(36f, 20f, 36f, 20f);
         return card.gameObject;
@@ -168,14 +166,5 @@ public static class LobbyWidgets
         Button back = BackHeader(root, titleKey);
         UICarInfoPanel info = InfoPanel(root, new Vector2(0f, 1f), new Vector2(50f, -230f), withName: true);
         return (root, view, back, info);
-    }
-
-    /// <summary>Places a rectangle by its centre at an anchor point.</summary>
-    public static RectTransform Centred(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        ScreenKit.At(rt, anchor, position, size);
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.anchoredPosition = position;
-        return rt;
     }
 }

@@ -47,8 +47,7 @@ internal static class GameHud
     private static Text Score(Transform root)
     {
         Text score = UiFactory.CreateText("Score", root, "0", 130f, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
-        ScreenKit.At(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 160f));
-        score.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(score.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 160f));
         // An outline as well as the shadow: the score sits over pale pavement as often as over tarmac.
         score.outlineWidth = 7f;
         score.outlineColor = new Color(0.03f, 0.04f, 0.12f, 0.85f);
@@ -64,8 +63,7 @@ internal static class GameHud
     private static Text BestScore(Transform header)
     {
         Image pill = UiFactory.CreateImage("BestScore", header, SpriteIds.Pill, Bar, Image.Type.Sliced);
-        ScreenKit.At(pill.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(340f, 64f));
-        pill.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(pill.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(340f, 64f));
         Image trophy = UiFactory.CreateImage("Trophy", pill.transform, SpriteIds.Trophy, ScreenStyle.Amber);
         ScreenKit.At(trophy.rectTransform, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(44f, 44f));
         Text label = ScreenKit.Label("Label", pill.transform, "lk_bestScore", ScreenStyle.SmallSize, new Color(0.8f, 0.85f, 1f), TextAnchor.MiddleLeft, FontStyle.Bold);
@@ -111,15 +109,13 @@ internal static class GameHud
     private static UITimer StallCountdown(Transform root)
     {
         RectTransform holder = UiFactory.CreateRect("GameOverTimer", root);
-        ScreenKit.At(holder, new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(600f, 300f));
-        holder.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(holder, new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(600f, 300f));
         Text seconds = UiFactory.CreateText("Seconds", holder, "", 200f, ScreenStyle.PoliceRed, TextAnchor.MiddleCenter, FontStyle.Bold);
         seconds.rectTransform.Stretch();
         seconds.outlineWidth = 6f;
         seconds.outlineColor = new Color(1f, 1f, 1f, 0.9f);
         Text hint = ScreenKit.Label("KeepMoving", seconds.transform, "lk_keepMoving", ScreenStyle.HeadingSize, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
-        ScreenKit.At(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(900f, 90f));
-        hint.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(900f, 90f));
         hint.shadowOffset = new Vector2(0f, -4f);
         // The hint is white over whatever the road shows; a dark rim keeps it readable on pale pavement.
         hint.outlineWidth = 4f;
@@ -143,8 +139,7 @@ internal static class GameHud
     {
         Text text = UiFactory.CreateText(name, layer, "+0", 64f, color, TextAnchor.MiddleCenter, FontStyle.Bold);
         // Anchored at the layer's centre, its pivot, where the local point of a screen position is measured from.
-        ScreenKit.At(text.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(300f, 90f));
-        text.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(text.rectTransform, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(300f, 90f));
         text.outlineWidth = 4f;
         text.outlineColor = new Color(0.05f, 0.05f, 0.15f, 0.8f);
         text.enableWordWrapping = false;
@@ -156,8 +151,7 @@ internal static class GameHud
     private static void InputHint(Transform canvas)
     {
         Image hint = UiFactory.CreateImage("InputHelper", canvas, SpriteIds.Pill, Bar, Image.Type.Sliced);
-        ScreenKit.At(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(900f, 130f));
-        hint.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(900f, 130f));
         hint.raycastTarget = false;
         hint.gameObject.AddComponent<KeepLeftToRight>();    // its arrows show the screen's sides
         RectTransform content = UiFactory.CreateRect("Content", hint.transform);

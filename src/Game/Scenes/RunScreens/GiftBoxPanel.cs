@@ -15,8 +15,7 @@ internal static class GiftBoxPanel
         RewardUIController controller = panel.gameObject.AddComponent<RewardUIController>();
 
         Text title = ScreenKit.Label("Title", panel.transform, "lk_giftbox_title", ScreenStyle.HeadingSize, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
-        ScreenKit.At(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1000f, 100f));
-        title.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(title.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(1000f, 100f));
 
         Image rays = UiFactory.CreateImage("Sunburst", panel.transform, SpriteIds.Glow, new Color(1f, 0.8f, 0.3f, 0.7f));
         Centre(rays.rectTransform, new Vector2(0f, 40f), 620f);
@@ -33,8 +32,7 @@ internal static class GiftBoxPanel
         Image coin = UiFactory.CreateImage("Coin", reward, SpriteIds.Coin);
         Centre(coin.rectTransform, new Vector2(0f, 60f), 190f);
         Text amount = UiFactory.CreateText("Amount", reward, "0", 120f, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
-        ScreenKit.At(amount.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(500f, 150f));
-        amount.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(amount.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(500f, 150f));
         amount.outlineWidth = 5f;
         amount.outlineColor = new Color(0.05f, 0.05f, 0.15f, 0.9f);
         Animator animator = reward.gameObject.AddComponent<Animator>();
@@ -46,17 +44,14 @@ internal static class GiftBoxPanel
         controller.rewardText = amount;
 
         Text congrats = ScreenKit.Label("Congrats", panel.transform, "lk_congrats", 76f, ScreenStyle.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
-        ScreenKit.At(congrats.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(1200f, 110f));
-        congrats.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(congrats.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(1200f, 110f));
         congrats.shadowOffset = new Vector2(0f, -5f);
         controller.congratsText = congrats.gameObject;
 
         Button close = ScreenKit.Button("btnClose", panel.transform, "lk_take", ScreenStyle.Calm, SpriteIds.Check);
-        ScreenKit.At(close.rectTransform, new Vector2(0.5f, 0f), new Vector2(-250f, 110f), new Vector2(440f, 130f));
-        close.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(close.rectTransform, new Vector2(0.5f, 0f), new Vector2(-250f, 110f), new Vector2(440f, 130f));
         Button twice = ScreenKit.Button("btnTakeX2", panel.transform, "lk_takeX2", ScreenStyle.Go, SpriteIds.Play);
-        ScreenKit.At(twice.rectTransform, new Vector2(0.5f, 0f), new Vector2(250f, 110f), new Vector2(440f, 130f));
-        twice.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(twice.rectTransform, new Vector2(0.5f, 0f), new Vector2(250f, 110f), new Vector2(440f, 130f));
         controller.btnClose = close;
         controller.btnTakeX2 = twice;
 
@@ -66,7 +61,6 @@ internal static class GiftBoxPanel
 
     private static void Centre(RectTransform rect, Vector2 position, float size)
     {
-        ScreenKit.At(rect, new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
-        rect.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(rect, new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
     }
 }

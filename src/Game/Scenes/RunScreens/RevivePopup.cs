@@ -17,8 +17,7 @@ internal static class RevivePopup
         text.rectTransform.Set(new Vector2(0f, 1f), Vector2.one, new Vector2(0.5f, 1f), Vector2.zero, new Vector2(0f, 90f));
 
         Image track = UiFactory.CreateImage("Ring", body, SpriteIds.Circle, new Color(0.88f, 0.9f, 0.96f));
-        ScreenKit.At(track.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(250f, 250f));
-        track.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(track.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(250f, 250f));
         Image fill = UiFactory.CreateImage("ReviveFill", track.transform, SpriteIds.Circle, ScreenStyle.Go, Image.Type.Filled);
         fill.rectTransform.Stretch();
         fill.fillMethod = Image.FillMethod.Radial360;

@@ -32,8 +32,7 @@ internal static class TutorialPopup
         if (keys.Length > 0)
         {
             Text hint = UiFactory.CreateText("Keys", state.desktopContent.transform, keys, ScreenStyle.HeadingSize, ScreenStyle.Amber, TextAnchor.MiddleCenter, FontStyle.Bold);
-            ScreenKit.At(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(600f, 100f));
-            hint.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            ScreenKit.Centred(hint.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(600f, 100f));
         }
         return state;
     }
@@ -50,8 +49,7 @@ internal static class TutorialPopup
         }
         Image card = UiFactory.CreateImage("Card", content, SpriteIds.Pill, new Color(0.02f, 0.03f, 0.09f, 0.8f), Image.Type.Sliced);
         // Low on the screen where the steering hint sits (hidden meanwhile), clear of the stall countdown in the middle.
-        ScreenKit.At(card.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1200f, 140f));
-        card.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(card.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(1200f, 140f));
         card.raycastTarget = false;
         Text text = ScreenKit.Label("Text", card.transform, key, ScreenStyle.HeadingSize, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         text.rectTransform.Stretch(40f, 0f, 40f, 0f);
@@ -65,8 +63,7 @@ internal static class TutorialPopup
         glow.rectTransform.Set(new Vector2(left, 0f), new Vector2(left + 0.5f, 1f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(-24f, -24f));
         glow.raycastTarget = false;
         Image mark = UiFactory.CreateImage("Icon", glow.transform, icon, new Color(1f, 1f, 1f, 0.85f));
-        ScreenKit.At(mark.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(180f, 180f));
-        mark.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(mark.rectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(180f, 180f));
         mark.raycastTarget = false;
     }
 }

@@ -15,8 +15,7 @@ internal static class WaveStarsBuilder
         int count = StarCount();
         RectTransform row = UiFactory.CreateRect("UIWidgetStars", parent);
         float width = count * StarSize + (count - 1) * Spacing;
-        ScreenKit.At(row, new Vector2(0.5f, 1f), new Vector2(0f, -285f), new Vector2(width, StarSize));
-        row.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(row, new Vector2(0.5f, 1f), new Vector2(0f, -285f), new Vector2(width, StarSize));
 
         var stars = new GameObject[count];
         for (int i = 0; i < count; i++)

@@ -33,8 +33,7 @@ public class LinkNotice : MonoBehaviour
         DontDestroyOnLoad(canvas.gameObject);
         LinkNotice notice = canvas.gameObject.AddComponent<LinkNotice>();
         Image card = UiFactory.CreatePanel("Notice", canvas.transform, new Color(0.1f, 0.12f, 0.26f, 0.96f));
-        ScreenKit.At(card.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1300f, 190f));
-        card.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Centred(card.rectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(1300f, 190f));
         Button button = card.gameObject.AddComponent<Button>();
         button.targetGraphic = card;
         Text text = UiFactory.CreateText("Message", card.transform, "", ScreenStyle.BodySize, Color.white, TextAnchor.MiddleCenter);
